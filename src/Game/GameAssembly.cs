@@ -1,0 +1,1 @@
+namespace Kerbline.Game; internal static class GameAssembly { }

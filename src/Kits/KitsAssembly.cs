@@ -1,0 +1,1 @@
+namespace Kerbline.Kits; internal static class KitsAssembly { }

@@ -1,0 +1,1 @@
+namespace Kerbline.Platform.RaylibBackend; internal static class BackendAssembly { }

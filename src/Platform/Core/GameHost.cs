@@ -1,0 +1,236 @@
+namespace Kerbline.Platform;
+
+/// <summary>
+/// Runs the game: one host serves the window and the headless tests alike. The order of work inside
+/// <see cref="Frame"/> is the one written down in docs/ARCHITECTURE.md.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic] private static GameHost? current;
+    private static GameHost? lastCreated;
+
+    private readonly List<Component?> live = [];
+    private readonly List<(GameObject? Obj, Component? Comp, double Due)> destroyQueue = [];
+    private readonly List<IHostSystem> systems = [];
+    private long serial;
+    private double fixedAccumulator;
+    private bool disposed;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        current = this;
+        lastCreated = this;
+        Options = options;
+        Paths = new AppPaths(options.DataDirectory);
+        Backend = options.Backend ?? new NullBackend();
+        Clock = new Clock();
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Prefs = new PreferenceStore(Path.Combine(Paths.DataDirectory, PreferenceStore.FileName));
+        Input = new InputState();
+        Random = options.Random ?? new SeededRandom(options.Seed);
+    }
+
+    /// <summary>The host of the calling thread (tests) or the last one created (the game's single host).</summary>
+    public static GameHost Current => current ?? lastCreated ?? throw new InvalidOperationException("No game host is running");
+    public static GameHost? CurrentOrNull => current ?? lastCreated;
+
+    public HostOptions Options { get; }
+    public AppPaths Paths { get; }
+    public IBackend Backend { get; }
+    public Clock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public PreferenceStore Prefs { get; }
+    public InputState Input { get; }
+    public Rendering.RenderSettings RenderSettings { get; set; } = new();
+    public IRandomSource Random { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after a scene has been activated, before its components' first frame.</summary>
+    public event Action<Scene>? SceneActivated;
+
+    /// <summary>Adds an engine system (physics, UI events, tweens) that takes part in the frame at its phases.</summary>
+    public T AddSystem<T>(T system) where T : IHostSystem
+    {
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IHostSystem => systems.OfType<T>().FirstOrDefault();
+
+    public void Quit() => QuitRequested = true;
+
+    internal long NextSerial() => ++serial;
+
+    /// <summary>Every object in the persistent and active scenes, in creation order of their roots then hierarchy order.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        foreach (var go in Scenes.Persistent.AllObjects()) yield return go;
+        foreach (var go in Scenes.ActiveScene.AllObjects()) yield return go;
+    }
+
+    /// <summary>
+    /// One frame: input, fixed steps, starts and updates, timed sequences, late updates, destruction,
+    /// scene switch, preference flush. Drawing is the backend's, after this returns.
+    /// </summary>
+    public void Frame(float realDelta)
+    {
+        current = this;
+        Clock.Advance(realDelta);
+
+        foreach (var s in systems) s.OnInput(this);
+
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Clock.FixedDeltaTime - 1e-7 && steps < 8)
+        {
+            fixedAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            RunStarts();
+            Clock.InFixedStep = true;
+            try
+            {
+                ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
+                foreach (var s in systems) s.OnFixedStep(this, Clock.FixedDeltaTime);
+                Clock.FixedTime += Clock.FixedDeltaTime;
+            }
+            finally { Clock.InFixedStep = false; }
+        }
+        if (steps == 8) fixedAccumulator = 0; // a long stall is dropped, never replayed
+
+        RunStarts();
+        ForEachLive(static c => c.Update(), "Update");
+        foreach (var s in systems) s.OnUpdate(this);
+
+        Scheduler.Tick();
+        foreach (var s in systems) s.OnTimedPhase(this);
+
+        ForEachLive(static c => c.LateUpdate(), "LateUpdate");
+        foreach (var s in systems) s.OnLateUpdate(this);
+
+        RunDestroyQueue();
+        CompactLive();
+        Scenes.EndOfFrame();
+        Prefs.FlushIfDue(Clock.UnscaledTime);
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs frames of <paramref name="frameDelta"/> seconds until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Step(double seconds, float frameDelta = 1f / 60f)
+    {
+        int frames = (int)Math.Round(seconds / frameDelta);
+        for (int i = 0; i < Math.Max(frames, 1); i++) Frame(frameDelta);
+    }
+
+    /// <summary>Loads a scene now, without waiting for the end of a frame (tests, start-up).</summary>
+    public void LoadSceneNow(string name)
+    {
+        current = this;
+        Scenes.LoadScene(name);
+        Scenes.EndOfFrame();
+    }
+
+    internal void AddLive(Component c) => live.Add(c);
+
+    internal void RemoveLive(Component c)
+    {
+        int i = live.IndexOf(c);
+        if (i >= 0) live[i] = null;
+    }
+
+    internal void ScheduleDestroy(GameObject obj, float delay)
+    {
+        obj.DestroyPending = delay <= 0;
+        destroyQueue.Add((obj, null, Clock.Time + delay));
+    }
+
+    internal void ScheduleDestroy(Component comp) => destroyQueue.Add((null, comp, Clock.Time));
+
+    internal void OnSceneActivated(Scene scene)
+    {
+        Prefs.Flush();
+        foreach (var s in systems) s.OnSceneActivated(this, scene);
+        SceneActivated?.Invoke(scene);
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c == null || c.started || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            Lifecycle.Guard(c, "Start", c.Start);
+        }
+    }
+
+    private void ForEachLive(Action<Component> hook, string name)
+    {
+        int count = live.Count; // components enabled during this pass start next frame
+        for (int i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c == null || !c.started || !c.IsActiveAndEnabled) continue;
+            try { hook(c); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name}.{name} on '{c.GameObject.Name}' failed: {e}"); }
+        }
+    }
+
+    private void RunDestroyQueue()
+    {
+        if (destroyQueue.Count == 0) return;
+        var due = destroyQueue.Where(d => d.Due <= Clock.Time + 1e-9).ToList();
+        destroyQueue.RemoveAll(d => d.Due <= Clock.Time + 1e-9);
+        foreach (var (obj, comp, _) in due)
+        {
+            if (obj != null) Lifecycle.DestroyNow(obj);
+            else if (comp != null) Lifecycle.DestroyNow(comp);
+        }
+    }
+
+    private void CompactLive() => live.RemoveAll(c => c == null);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        current = this;
+        foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+        foreach (var root in Scenes.Persistent.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
+        foreach (var s in systems) s.OnShutdown(this);
+        Prefs.Flush();
+        Backend.Dispose();
+        HostReset?.Invoke();
+        if (current == this) current = null;
+        if (lastCreated == this) lastCreated = null;
+    }
+
+    /// <summary>Raised when a host is disposed, so process-wide singletons can forget the host's objects.</summary>
+    public static event Action? HostReset;
+}
+
+/// <summary>Settings a host is created with.</summary>
+public sealed class HostOptions
+{
+    public string? DataDirectory { get; init; }
+    public IBackend? Backend { get; init; }
+    public IRandomSource? Random { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; } = true;
+}
+
+/// <summary>An engine service that joins the frame at fixed phases. Lower <see cref="Order"/> runs first.</summary>
+public interface IHostSystem
+{
+    int Order => 0;
+    void OnInput(GameHost host) { }
+    void OnFixedStep(GameHost host, float dt) { }
+    void OnUpdate(GameHost host) { }
+    void OnTimedPhase(GameHost host) { }
+    void OnLateUpdate(GameHost host) { }
+    void OnSceneActivated(GameHost host, Scene scene) { }
+    void OnShutdown(GameHost host) { }
+}

@@ -1,0 +1,70 @@
+namespace Kerbline.Platform;
+
+public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3, None = 4 }
+
+/// <summary>Diagnostic lines. They carry no behaviour: nothing in the game reads them back.</summary>
+public static class Log
+{
+    private static readonly List<ILogSink> sinks = [];
+    private static readonly Lock gate = new();
+
+    public static LogLevel Level { get; set; } = LogLevel.Info;
+
+    public static void AddSink(ILogSink sink) { lock (gate) sinks.Add(sink); }
+    public static void RemoveSink(ILogSink sink) { lock (gate) sinks.Remove(sink); }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        ILogSink[] targets;
+        lock (gate) targets = [.. sinks];
+        foreach (var s in targets)
+            if (level >= s.MinimumLevel(Level)) s.Write(level, message);
+    }
+}
+
+public interface ILogSink
+{
+    /// <summary>The lowest level this sink takes, given the configured level.</summary>
+    LogLevel MinimumLevel(LogLevel configured) => configured;
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>Keeps lines in memory; tests read what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> lines = [];
+    private readonly Lock gate = new();
+
+    public LogLevel MinimumLevel(LogLevel configured) => LogLevel.Debug;
+
+    public void Write(LogLevel level, string message) { lock (gate) lines.Add((level, message)); }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines { get { lock (gate) return [.. lines]; } }
+
+    public bool Contains(string fragment, LogLevel? level = null) =>
+        Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal) && (level == null || l.Level == level));
+
+    public int Count(string fragment) => Lines.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+}
+
+/// <summary>Writes lines to a text writer (standard error) and, when given, a log file in the data folder.</summary>
+public sealed class TextLogSink(TextWriter writer, bool withLevel = true) : ILogSink, IDisposable
+{
+    private readonly Lock gate = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            writer.WriteLine(withLevel ? $"[{level.ToString().ToLowerInvariant()}] {message}" : message);
+            writer.Flush();
+        }
+    }
+
+    public void Dispose() => writer.Dispose();
+}

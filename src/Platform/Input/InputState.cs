@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Kerbline.Platform;
+
+/// <summary>
+/// The input of the current frame. The backend writes it before the frame runs; tests and scenarios
+/// press keys and buttons through the same methods, so game code cannot tell them apart.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<Key> released = [];
+    private readonly HashSet<Key> virtualHeld = [];
+    private readonly bool[] mouseHeld = new bool[3];
+    private readonly bool[] mousePressed = new bool[3];
+    private readonly bool[] mouseReleased = new bool[3];
+    private readonly HashSet<GamepadButton> padHeld = [];
+    private readonly HashSet<GamepadButton> padPressed = [];
+    private readonly Dictionary<GamepadAxis, float> axes = [];
+    private readonly List<char> typed = [];
+
+    /// <summary>Mouse position in window pixels, origin top left.</summary>
+    public Vector2 MousePosition { get; set; } = new(-1, -1);
+    public float MouseWheel { get; set; }
+    public bool GamepadConnected { get; set; }
+    public IReadOnlyList<char> TypedCharacters => typed;
+
+    public bool GetKey(Key key) => held.Contains(key) || virtualHeld.Contains(key);
+    public bool GetKeyDown(Key key) => pressed.Contains(key);
+    public bool GetKeyUp(Key key) => released.Contains(key);
+    public bool AnyKeyDown => pressed.Count > 0 || mousePressed.Any(b => b) || padPressed.Count > 0;
+
+    public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => mousePressed[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => mouseReleased[(int)b];
+
+    public bool GetButton(GamepadButton b) => padHeld.Contains(b);
+    public bool GetButtonDown(GamepadButton b) => padPressed.Contains(b);
+    public float GetAxis(GamepadAxis a) => axes.TryGetValue(a, out var v) ? v : 0f;
+
+    // ---- writers: the backend each frame, or tests and scenarios ----
+
+    /// <summary>Sets whether a physical key is down; a change from the last frame becomes a press or release.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (down && held.Add(key)) pressed.Add(key);
+        else if (!down && held.Remove(key)) released.Add(key);
+    }
+
+    /// <summary>A key tap for this frame only: pressed now, released at the end of the frame.</summary>
+    public void Tap(Key key)
+    {
+        pressed.Add(key);
+        released.Add(key);
+    }
+
+    /// <summary>Holds a key on behalf of a script until <see cref="ReleaseVirtual"/>; the physical keyboard is untouched.</summary>
+    public void HoldVirtual(Key key)
+    {
+        if (virtualHeld.Add(key) && !held.Contains(key)) pressed.Add(key);
+    }
+
+    public void ReleaseVirtual(Key key)
+    {
+        if (virtualHeld.Remove(key) && !held.Contains(key)) released.Add(key);
+    }
+
+    public void SetMouseButton(MouseButton b, bool down)
+    {
+        int i = (int)b;
+        if (down && !mouseHeld[i]) mousePressed[i] = true;
+        if (!down && mouseHeld[i]) mouseReleased[i] = true;
+        mouseHeld[i] = down;
+    }
+
+    public void SetButton(GamepadButton b, bool down)
+    {
+        if (down && padHeld.Add(b)) padPressed.Add(b);
+        else if (!down) padHeld.Remove(b);
+    }
+
+    public void SetAxis(GamepadAxis a, float value) => axes[a] = Math.Clamp(value, -1f, 1f);
+
+    public void Type(char c) => typed.Add(c);
+
+    public void Type(string text)
+    {
+        foreach (var c in text) typed.Add(c);
+    }
+
+    /// <summary>Clears the one-frame events; held state carries over.</summary>
+    internal void EndFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+        Array.Clear(mousePressed);
+        Array.Clear(mouseReleased);
+        padPressed.Clear();
+        typed.Clear();
+        MouseWheel = 0;
+    }
+}
+
+/// <summary>Game code's view of the current host's input.</summary>
+public static class Input
+{
+    private static InputState S => GameHost.Current.Input;
+
+    public static bool GetKey(Key key) => S.GetKey(key);
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static bool GetMouseButton(MouseButton b) => S.GetMouseButton(b);
+    public static bool GetMouseButtonDown(MouseButton b) => S.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(MouseButton b) => S.GetMouseButtonUp(b);
+    public static bool GetButton(GamepadButton b) => S.GetButton(b);
+    public static bool GetButtonDown(GamepadButton b) => S.GetButtonDown(b);
+    public static float GetAxis(GamepadAxis a) => S.GetAxis(a);
+    public static Vector2 MousePosition => S.MousePosition;
+    public static float MouseWheel => S.MouseWheel;
+}

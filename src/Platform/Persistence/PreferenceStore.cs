@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Kerbline.Platform;
+
+/// <summary>
+/// The persistent key/value store of ints, floats and texts. A key holds one value of one type; setting
+/// it again with another type replaces it. Changes reach the file within half a second of real time,
+/// on <see cref="Flush"/>, on every scene change and on exit; each write is atomic.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+    private const double FlushInterval = 0.5;
+
+    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+    private bool dirty;
+    private double lastFlush = double.NegativeInfinity;
+
+    public PreferenceStore(string path)
+    {
+        FilePath = path;
+        Load();
+    }
+
+    public string FilePath { get; }
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
+
+    public PrefKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
+
+    public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new PrefValue(PrefKind.String, 0, 0, value ?? ""));
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the store now if anything changed.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, Serialize());
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+        }
+    }
+
+    internal void FlushIfDue(double realTime)
+    {
+        if (!dirty || realTime - lastFlush < FlushInterval) return;
+        lastFlush = realTime;
+        Flush();
+    }
+
+    /// <summary>A value as text, for logs and scenario checks: ints plain, floats invariant, texts quoted.</summary>
+    public string Describe(string key) => values.TryGetValue(key, out var v) ? v.Kind switch
+    {
+        PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        PrefKind.Float => v.Float.ToString("0.0###", CultureInfo.InvariantCulture),
+        _ => $"\"{v.String}\"",
+    } : "(absent)";
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath, Encoding.UTF8));
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                var typed = entry.Value.EnumerateObject().Single();
+                values[entry.Name] = typed.Name switch
+                {
+                    "int" => new PrefValue(PrefKind.Int, typed.Value.GetInt32(), 0, null),
+                    "float" => new PrefValue(PrefKind.Float, 0, typed.Value.GetSingle(), null),
+                    "string" => new PrefValue(PrefKind.String, 0, 0, typed.Value.GetString() ?? ""),
+                    _ => throw new FormatException($"unknown type '{typed.Name}'"),
+                };
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        {
+            values.Clear();
+            Log.Error($"Preferences file {FilePath} is unreadable and was ignored: {e.Message}");
+        }
+    }
+
+    private string Serialize()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                var v = values[key];
+                w.WriteStartObject(key);
+                switch (v.Kind)
+                {
+                    case PrefKind.Int: w.WriteNumber("int", v.Int); break;
+                    case PrefKind.Float: w.WriteNumber("float", v.Float); break;
+                    default: w.WriteString("string", v.String); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String);
+}
+
+public enum PrefKind { Int, Float, String }
+
+/// <summary>Game code's view of the current host's preference store.</summary>
+public static class Prefs
+{
+    private static PreferenceStore S => GameHost.Current.Prefs;
+
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static void Save() => S.Flush();
+}

@@ -1,0 +1,32 @@
+namespace Kerbline.Platform.Rendering;
+
+/// <summary>A view of the scene. Cameras draw in order of <see cref="Depth"/>; one with a target texture draws into it.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1500f;
+    public float Depth { get; set; }
+    public bool Orthographic { get; set; }
+    public float OrthographicSize { get; set; } = 5f;
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Whether to clear to the sky (true) or draw over what earlier cameras drew.</summary>
+    public bool ClearToSky { get; set; } = true;
+
+    /// <summary>The highest-depth enabled camera that draws to the screen.</summary>
+    public static Camera? Main =>
+        GameObject.FindObjectsOfType<Camera>().Where(c => c.TargetTexture == null).OrderByDescending(c => c.Depth).FirstOrDefault();
+}
+
+public enum LightType { Directional, Point }
+
+/// <summary>A light; the lit shader uses the first active directional light as the sun.</summary>
+public sealed class Light : Component
+{
+    public LightType Type { get; set; } = LightType.Directional;
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 10f;
+}

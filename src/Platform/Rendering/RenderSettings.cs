@@ -1,0 +1,21 @@
+namespace Kerbline.Platform.Rendering;
+
+/// <summary>Scene-wide look: sky, ambient light, fog and the quality level. Each scene sets its own when it is built.</summary>
+public sealed class RenderSettings
+{
+    public Color SkyTop { get; set; } = new(0.33f, 0.55f, 0.86f);
+    public Color SkyHorizon { get; set; } = new(0.75f, 0.85f, 0.95f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.5f);
+    public bool Fog { get; set; } = true;
+    public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
+    public float FogDensity { get; set; } = 0.0035f;
+
+    /// <summary>The sun the lit shader uses; when none is set, the first directional light of the scene.</summary>
+    public Light? Sun { get; set; }
+
+    /// <summary>Quality level 0 (fastest) … 3 (best); the backend maps it to draw distance, shadows and particle counts.</summary>
+    public int QualityLevel { get; set; } = 2;
+
+    /// <summary>The current host's settings.</summary>
+    public static RenderSettings Current => GameHost.Current.RenderSettings;
+}

@@ -1,0 +1,68 @@
+using Kerbline.Platform;
+
+namespace Kerbline.Platform.Tests;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public static readonly List<string> Calls = [];
+        public string Id = "";
+        protected internal override void Awake() => Calls.Add($"{Id}.Awake");
+        protected internal override void OnEnable() => Calls.Add($"{Id}.OnEnable");
+        protected internal override void Start() => Calls.Add($"{Id}.Start");
+        protected internal override void FixedUpdate() => Calls.Add($"{Id}.FixedUpdate");
+        protected internal override void Update() => Calls.Add($"{Id}.Update");
+        protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+        protected internal override void OnDisable() => Calls.Add($"{Id}.OnDisable");
+        protected internal override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_the_documented_order_through_a_frame_and_destruction()
+    {
+        using var host = new GameHost();
+        Recorder.Calls.Clear();
+        var go = new GameObject("a");
+        go.AddComponent(new Recorder { Id = "a" });
+        host.Frame(0.02f);
+        GameObject.Destroy(go);
+        host.Frame(0.001f);
+
+        Assert.Equal(
+            ["a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate", "a.Update", "a.LateUpdate", "a.OnDisable", "a.OnDestroy"],
+            Recorder.Calls);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Objects_built_into_a_scene_wake_only_when_it_activates()
+    {
+        using var host = new GameHost();
+        Recorder.Calls.Clear();
+        host.Scenes.Register("S", () => new GameObject("x").AddComponent(new Recorder { Id = "x" }));
+        var op = host.Scenes.LoadSceneAsync("S")!;
+        op.AllowSceneActivation = false;
+        host.Frame(0.016f);
+        Assert.Empty(Recorder.Calls);
+        Assert.Equal(0.9f, op.Progress, 3);
+        op.AllowSceneActivation = true;
+        host.Frame(0.016f);
+        Assert.True(op.IsDone);
+        Assert.Equal(["x.Awake", "x.OnEnable"], Recorder.Calls);
+        Assert.Equal("S", host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_reactivating_restores_them()
+    {
+        using var host = new GameHost();
+        Recorder.Calls.Clear();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        child.AddComponent(new Recorder { Id = "c" });
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["c.Awake", "c.OnEnable", "c.OnDisable", "c.OnEnable"], Recorder.Calls);
+    }
+}
