@@ -59,7 +59,9 @@ public sealed class GameHost : IDisposable
         return system;
     }
 
-    public T? GetSystem<T>() where T : class, IHostSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
+
+    public IReadOnlyList<IHostSystem> Systems => systems;
 
     public void Quit() => QuitRequested = true;
 

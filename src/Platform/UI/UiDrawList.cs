@@ -55,3 +55,13 @@ public sealed class UiDrawList
     public void Clear() => commands.Clear();
     public void Add(in UiDrawCommand command) => commands.Add(command);
 }
+
+/// <summary>
+/// The engine system that lays out the live canvases each frame and hands the result to the backend.
+/// The window backend asks the host for the system implementing this and draws what it returns.
+/// </summary>
+public interface IUiDrawSource
+{
+    /// <summary>Builds the draw list for a window of the given size; <paramref name="measureText"/> gives a text's width at a pixel size.</summary>
+    UiDrawList BuildDrawList(int screenWidth, int screenHeight, Func<string, float, float> measureText);
+}

@@ -1,1 +1,0 @@
-namespace Kerbline.Game; internal static class GameAssembly { }
