@@ -1,1 +1,3 @@
-Console.WriteLine("Kerbline");
+using Kerbline.App;
+
+return Launcher.Start(args);

@@ -1,0 +1,82 @@
+using Kerbline.Game.Scenes;
+using Kerbline.Platform;
+using Kerbline.Platform.Scenario;
+
+namespace Kerbline.App;
+
+/// <summary>Sets up logging, the host and its backend, the scenes and an optional scenario, then runs the game.</summary>
+public static class Launcher
+{
+    public const string LogFileName = "kerbline.log";
+
+    public static int Start(string[] args)
+    {
+        CommandLine options;
+        try { options = CommandLine.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"kerbline: {e.Message}\n\n{CommandLine.Usage}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return Run(options);
+    }
+
+    public static int Run(CommandLine options)
+    {
+        var paths = new AppPaths(options.DataDir);
+        Log.Level = options.LogLevel;
+        using var stderr = new TextLogSink(Console.Error);
+        using var file = new TextLogSink(new StreamWriter(paths.File(LogFileName), append: false));
+        Log.AddSink(stderr);
+        Log.AddSink(file);
+        try
+        {
+            string? script = null;
+            if (options.Scenario != null)
+            {
+                if (!File.Exists(options.Scenario))
+                {
+                    Log.Error($"Scenario file not found: {options.Scenario}");
+                    return 2;
+                }
+                script = File.ReadAllText(options.Scenario);
+            }
+
+            var backend = options.Headless ? new NullBackend() : Backends.CreateWindow();
+            using var host = new GameHost(new HostOptions { DataDirectory = paths.DataDirectory, Backend = backend, Headless = options.Headless });
+            GameScenes.Install(host);
+
+            ScenarioRunner? scenario = null;
+            if (script != null)
+            {
+                scenario = host.AddSystem(new ScenarioRunner(script, options.ScreenshotDir ?? paths.File("screenshots")));
+                GameScenes.AddScenarioCommands(scenario);
+            }
+
+            var first = options.Scene ?? GameScenes.FirstScene;
+            if (!host.Scenes.IsRegistered(first))
+            {
+                Log.Error($"No scene named '{first}'. Scenes: {string.Join(", ", host.Scenes.RegisteredNames)}");
+                return 2;
+            }
+            host.LoadSceneNow(first);
+
+            // A scenario without --seconds ends the run when its last step is done.
+            GameLoop.Run(host, options.Seconds, stop: () => scenario != null && scenario.Finished && options.Seconds == null);
+
+            if (scenario is { Failed: true }) return 1;
+            if (scenario is { Finished: false }) { Log.Error("scenario did not finish before the run ended"); return 1; }
+            return 0;
+        }
+        finally
+        {
+            Log.RemoveSink(stderr);
+            Log.RemoveSink(file);
+        }
+    }
+}

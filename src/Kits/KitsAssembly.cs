@@ -1,1 +1,0 @@
-namespace Kerbline.Kits; internal static class KitsAssembly { }
