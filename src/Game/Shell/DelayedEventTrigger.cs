@@ -8,12 +8,12 @@ public sealed class DelayedEventTrigger : Component
     public float delay;
     public ActionList eventToCall = new();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!IsInvoking(nameof(Fire))) Invoke(Fire, delay);
     }
 
-    protected internal override void OnDisable() => CancelInvoke(nameof(Fire));
+    protected override void OnDisable() => CancelInvoke(nameof(Fire));
 
     private void Fire() => eventToCall.Invoke();
 }

@@ -5,5 +5,5 @@ namespace Kerbline.Game.Shell;
 /// <summary>Keeps its object alive across scene loads.</summary>
 public sealed class DontDestory : Component
 {
-    protected internal override void Start() => GameObject.DontDestroyOnLoad(GameObject);
+    protected override void Start() => GameObject.DontDestroyOnLoad(GameObject);
 }

@@ -9,7 +9,7 @@ public sealed class EnableComponentsInOrder : Component
     public float delayValue = 0.02f;
     public List<GameObject> componentsToEnableWithDelay = [];
 
-    protected internal override void Start() => StartCoroutine(EnableAll());
+    protected override void Start() => StartCoroutine(EnableAll());
 
     private IEnumerator EnableAll()
     {
