@@ -83,7 +83,7 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time; named by the method for cancelling.</summary>
     public void Invoke(Action action, float delay) => Host.Scheduler.Invoke(this, action, delay, -1f);
     public void InvokeRepeating(Action action, float delay, float rate) => Host.Scheduler.Invoke(this, action, delay, rate);
-    public void CancelInvoke(Action action) => Host.Scheduler.CancelInvoke(this, action.Method.Name);
+    public void CancelInvoke(Action action) => Host.Scheduler.CancelInvoke(this, Scheduler.CallName(action));
     public void CancelInvoke(string methodName) => Host.Scheduler.CancelInvoke(this, methodName);
     public void CancelInvoke() => Host.Scheduler.CancelInvoke(this, null);
     public bool IsInvoking(string methodName) => Host.Scheduler.IsInvoking(this, methodName);

@@ -95,7 +95,17 @@ public sealed class Scheduler
     }
 
     internal void Invoke(Component owner, Action action, float delay, float repeatRate) =>
-        calls.Add(new DelayedCall(owner, action, action.Method.Name, host.Clock.Time + Math.Max(0f, delay), repeatRate));
+        calls.Add(new DelayedCall(owner, action, CallName(action), host.Clock.Time + Math.Max(0f, delay), repeatRate));
+
+    /// <summary>The method's own name, also for local functions (whose compiled names are decorated).</summary>
+    internal static string CallName(Action action)
+    {
+        var name = action.Method.Name;
+        int start = name.IndexOf("g__", StringComparison.Ordinal);
+        if (start < 0) return name;
+        int end = name.IndexOf('|', start);
+        return end > start ? name[(start + 3)..end] : name;
+    }
 
     internal void CancelInvoke(Component owner, string? name)
     {
