@@ -1,6 +1,7 @@
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
 using Kerbline.Platform.Scenario;
+using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Scenes;
 
@@ -9,14 +10,22 @@ public static class GameScenes
 {
     public static string FirstScene => nameof(Shell.Scenes.S_01_Consent);
 
+    /// <summary>Everything a host needs to run the game: the UI system and the scenes.</summary>
     public static void Install(GameHost host)
     {
+        UiSystem.For(host);
         RegisterAll(host.Scenes);
     }
 
     public static void RegisterAll(SceneManager scenes)
     {
-        // Scene builders are added here as they are written, one line each.
+        scenes.Register(nameof(Shell.Scenes.S_01_Consent), ConsentScene.Build);
+        scenes.Register(nameof(Shell.Scenes.S_02_SplashScreen), SplashScene.Build);
+        scenes.Register(nameof(Shell.Scenes.S_03_GarageMenu), GarageScene.Build);
+        scenes.Register(nameof(Shell.Scenes.S_04_CareerMode), UnbuiltScene.For("Race"));
+        scenes.Register(nameof(Shell.Scenes.S_05_EndLessMode), UnbuiltScene.For("Endless run"));
+        scenes.Register(nameof(Shell.Scenes.S_06_WorldTourMode), UnbuiltScene.For("World tour"));
+        // Development scenes, reachable with --scene NAME.
     }
 
     /// <summary>Game-specific scenario commands (the race autopilot).</summary>

@@ -7,12 +7,12 @@ public static class AppInfo
 {
     public const string Identifier = "net.kerbline.game";
 
-    /// <summary>The entry program's version ("0.1.0"), without build metadata.</summary>
+    /// <summary>The game's version ("0.1.0"), without build metadata; every project of the game carries the same one.</summary>
     public static string Version
     {
         get
         {
-            var asm = Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly;
+            var asm = typeof(AppInfo).Assembly;
             var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
             if (string.IsNullOrEmpty(info)) return asm.GetName().Version?.ToString(3) ?? "0.0.0";
             int plus = info.IndexOf('+');

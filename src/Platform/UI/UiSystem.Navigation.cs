@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Kerbline.Platform.UI;
+
+// Keyboard and gamepad: focus moves among the interactable widgets of the top-most canvas that has
+// any, Enter/Space/South press the focused one, Escape/East raise BackPressed.
+public sealed partial class UiSystem
+{
+    private const float StickThreshold = 0.5f;
+    private const double StickFirstRepeat = 0.4, StickRepeat = 0.15;
+    private MoveDirection stickDirection;
+    private double stickRepeatAt;
+
+    /// <summary>The widget holding the keyboard and gamepad focus.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>True once keys or the pad moved the focus (and until the mouse takes over): only then is the outline drawn.</summary>
+    public bool ShowFocusHighlight { get; private set; }
+
+    /// <summary>The dropdown whose list is open; it takes all input until it closes.</summary>
+    public Dropdown? OpenDropdown { get; internal set; }
+
+    /// <summary>Moves the focus to a widget (or clears it), telling both widgets.</summary>
+    public void SetFocus(Selectable? widget) => SetFocus(widget, byKeyboard: true);
+
+    internal void SetFocus(Selectable? widget, bool byKeyboard)
+    {
+        ShowFocusHighlight = widget != null && byKeyboard;
+        if (Focused == widget) return;
+        var old = Focused;
+        Focused = widget;
+        old?.OnDeselect();
+        widget?.OnSelect();
+        if (widget?.GameObject.GetComponentInParent<ScrollList>() is { } list) list.ScrollIntoView(widget.Rect);
+    }
+
+    private void HandleKeys(InputState input)
+    {
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var move = ReadDirection(input);
+        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
+        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        bool tab = input.GetKeyDown(Key.Tab);
+
+        if (OpenDropdown is { } open)
+        {
+            if (move is MoveDirection.Up or MoveDirection.Down) open.MoveHighlight(move == MoveDirection.Up ? -1 : 1);
+            if (submit) open.Choose(open.HighlightedIndex);
+            else if (back) open.Hide();
+            return;
+        }
+
+        if (Focused is TextInput { IsEditing: true } field)
+        {
+            field.TakeTyping(input);
+            if (input.GetKeyDown(Key.Enter) || back)
+            {
+                // Enter and Escape finish the edit; they neither press nor go back.
+                field.EndEdit();
+                back = false;
+            }
+            submit = false;
+            if (move is MoveDirection.Left or MoveDirection.Right) move = MoveDirection.None;
+        }
+
+        if (Focused != null && move != MoveDirection.None && Focused.OnMove(move)) move = MoveDirection.None;
+
+        if (tab) MoveFocusInOrder(shift ? -1 : 1);
+        else if (move != MoveDirection.None) MoveFocus(move);
+
+        if (submit && Focused is { IsInteractable: true } f) f.OnSubmit();
+        if (back) BackPressed.Raise();
+    }
+
+    private MoveDirection ReadDirection(InputState input)
+    {
+        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) return MoveDirection.Left;
+        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) return MoveDirection.Right;
+        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) return MoveDirection.Up;
+        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) return MoveDirection.Down;
+        return ReadStick(input);
+    }
+
+    /// <summary>The stick moves once when pushed past the threshold, then repeats while held, like a held key.</summary>
+    private MoveDirection ReadStick(InputState input)
+    {
+        float x = input.GetAxis(GamepadAxis.LeftX), y = input.GetAxis(GamepadAxis.LeftY);
+        var dir = MoveDirection.None;
+        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) >= StickThreshold)
+            dir = MathF.Abs(x) >= MathF.Abs(y) ? (x < 0 ? MoveDirection.Left : MoveDirection.Right)
+                                               : (y < 0 ? MoveDirection.Up : MoveDirection.Down);
+        double now = host.Clock.UnscaledTime;
+        if (dir == MoveDirection.None) { stickDirection = dir; return dir; }
+        if (dir != stickDirection)
+        {
+            stickDirection = dir;
+            stickRepeatAt = now + StickFirstRepeat;
+            return dir;
+        }
+        if (now < stickRepeatAt) return MoveDirection.None;
+        stickRepeatAt = now + StickRepeat;
+        return dir;
+    }
+
+    /// <summary>
+    /// Widgets the focus may go to: interactable ones of the top-most canvas that has any, and not
+    /// covered by something else at their centre (so a modal panel keeps the focus to itself).
+    /// </summary>
+    public List<Selectable> NavigationCandidates()
+    {
+        var result = new List<Selectable>();
+        Canvas? top = null;
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (top != null && n.Canvas != top) break;
+            if (!n.BlocksRaycasts) continue;
+            foreach (var sel in n.Rect.GameObject.GetComponents<Selectable>())
+            {
+                if (!sel.IsInteractable || !IsReachable(sel)) continue;
+                top ??= n.Canvas;
+                result.Add(sel);
+            }
+        }
+        result.Reverse();
+        return result;
+    }
+
+    private bool IsReachable(Selectable sel)
+    {
+        var r = sel.Rect.ScreenRect;
+        if (r.IsEmpty) return false;
+        // Scroll lists clip their items, but an item scrolled out of view is still a place to go.
+        var hit = HitTestNode(r.Center, ignoreClip: true);
+        return hit is { } h && h.Rect.GameObject.GetComponentInParent<Selectable>() == sel;
+    }
+
+    private void MoveFocusInOrder(int step)
+    {
+        var candidates = NavigationCandidates();
+        if (candidates.Count == 0) return;
+        int i = Focused == null ? -1 : candidates.IndexOf(Focused);
+        int next = i < 0 ? (step > 0 ? 0 : candidates.Count - 1) : ((i + step) % candidates.Count + candidates.Count) % candidates.Count;
+        SetFocus(candidates[next], byKeyboard: true);
+    }
+
+    private void MoveFocus(MoveDirection direction)
+    {
+        var candidates = NavigationCandidates();
+        if (candidates.Count == 0) return;
+        if (Focused == null || !candidates.Contains(Focused))
+        {
+            SetFocus(candidates[0], byKeyboard: true);
+            return;
+        }
+        var next = FindNeighbour(Focused, candidates, direction);
+        if (next != null) SetFocus(next, byKeyboard: true);
+        else ShowFocusHighlight = true;
+    }
+
+    /// <summary>The nearest widget ahead in the direction, sideways distance counting double so rows and columns win.</summary>
+    public static Selectable? FindNeighbour(Selectable from, IEnumerable<Selectable> candidates, MoveDirection direction)
+    {
+        var d = direction switch
+        {
+            MoveDirection.Left => -Vector2.UnitX,
+            MoveDirection.Right => Vector2.UnitX,
+            MoveDirection.Up => -Vector2.UnitY,
+            MoveDirection.Down => Vector2.UnitY,
+            _ => Vector2.Zero,
+        };
+        if (d == Vector2.Zero) return null;
+        var origin = from.Rect.ScreenRect.Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == from) continue;
+            var delta = c.Rect.ScreenRect.Center - origin;
+            float along = Vector2.Dot(delta, d);
+            if (along <= 0.5f) continue;
+            float side = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
+            float score = along + 2f * side;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,116 @@
+using Kerbline.Platform.UI;
+
+namespace Kerbline.Platform.Tests.UI;
+
+public class NavigationTests
+{
+    /// <summary>A row of three buttons with a fourth under the first one.</summary>
+    private static (List<string> Pressed, Dictionary<string, Button> Buttons) Grid()
+    {
+        var canvas = UiBuilder.Canvas("Menu");
+        var pressed = new List<string>();
+        var buttons = new Dictionary<string, Button>();
+        void Add(string name, float x, float y) =>
+            buttons[name] = UiBuilder.Button(canvas, name, name, () => pressed.Add(name)).Place(UiAnchor.Center, x, y, 200, 80);
+        Add("Left", -300, 0);
+        Add("Middle", 0, 0);
+        Add("Right", 300, 0);
+        Add("Below", -300, 150);
+        return (pressed, buttons);
+    }
+
+    [Fact]
+    public void Arrow_keys_move_the_focus_to_the_neighbour_and_Enter_presses_it()
+    {
+        using var world = new UiWorld();
+        var (pressed, b) = Grid();
+        world.Frame();
+        b["Middle"].Select();
+
+        world.Tap(Key.Right);
+        Assert.Same(b["Right"], world.Ui.Focused);
+        world.Tap(Key.Enter);
+        Assert.Equal(["Right"], pressed);
+
+        world.Tap(Key.Right); // nothing further right: the focus stays
+        Assert.Same(b["Right"], world.Ui.Focused);
+        world.Tap(Key.Left);
+        world.Tap(Key.Left);
+        world.Tap(Key.Down);
+        Assert.Same(b["Below"], world.Ui.Focused);
+    }
+
+    [Fact]
+    public void The_gamepad_moves_and_presses_like_the_keyboard_and_the_first_move_only_picks_a_widget()
+    {
+        using var world = new UiWorld();
+        var (pressed, b) = Grid();
+        world.Input.SetButton(GamepadButton.DpadRight, true);
+        world.Frame();
+        Assert.Same(b["Left"], world.Ui.Focused);
+        world.Input.SetButton(GamepadButton.DpadRight, false);
+
+        world.Input.SetAxis(GamepadAxis.LeftX, 0.9f);
+        world.Frame();
+        world.Frame(); // held: no repeat yet
+        Assert.Same(b["Middle"], world.Ui.Focused);
+        world.Input.SetAxis(GamepadAxis.LeftX, 0);
+        world.Frame();
+
+        world.Input.SetButton(GamepadButton.South, true);
+        world.Frame();
+        Assert.Equal(["Middle"], pressed);
+    }
+
+    [Fact]
+    public void Tab_walks_the_widgets_in_order_and_Shift_Tab_walks_back()
+    {
+        using var world = new UiWorld();
+        var (_, b) = Grid();
+        world.Tap(Key.Tab, 3);
+        Assert.Same(b["Right"], world.Ui.Focused);
+        world.Input.SetKey(Key.LeftShift, true);
+        world.Tap(Key.Tab);
+        Assert.Same(b["Middle"], world.Ui.Focused);
+    }
+
+    [Fact]
+    public void An_open_modal_panel_keeps_the_focus_to_its_own_widgets()
+    {
+        using var world = new UiWorld();
+        var (pressed, b) = Grid();
+        var canvas = b["Left"].Transform.Parent!;
+        var modal = UiBuilder.Panel(canvas, "Modal");
+        var ok = UiBuilder.Button(modal, "Ok", "OK", () => pressed.Add("Ok")).Place(UiAnchor.Center, 0, 200, 200, 80);
+        world.Frame();
+
+        world.Tap(Key.Down);
+        Assert.Same(ok, world.Ui.Focused);
+        world.Tap(Key.Up);
+        Assert.Same(ok, world.Ui.Focused);
+
+        modal.GameObject.SetActive(false);
+        world.Frame();
+        Assert.Null(world.Ui.Focused);
+    }
+
+    [Fact]
+    public void Escape_and_the_east_button_raise_back_and_the_focus_outline_is_drawn()
+    {
+        using var world = new UiWorld();
+        var (_, b) = Grid();
+        int backs = 0;
+        world.Ui.BackPressed.Subscribe(() => backs++);
+        world.Tap(Key.Escape);
+        world.Input.SetButton(GamepadButton.East, true);
+        world.Frame();
+        Assert.Equal(2, backs);
+
+        Assert.DoesNotContain(world.Draw().Commands, c => c.Kind == UiDrawKind.Line);
+        world.Tap(Key.Tab);
+        var lines = world.Draw().Commands.Where(c => c.Kind == UiDrawKind.Line && c.Color == world.Ui.FocusColor).ToList();
+        Assert.Equal(4, lines.Count);
+        var r = b["Left"].Rect.ScreenRect;
+        Assert.All(lines, l => Assert.True(l.X <= r.X || l.Y <= r.Y || l.X >= r.Right || l.Y >= r.Bottom));
+    }
+}

@@ -1,0 +1,49 @@
+using Kerbline.Platform.Scenario;
+using Kerbline.Platform.UI;
+
+namespace Kerbline.Platform.Tests.UI;
+
+public class QueryTests
+{
+    [Fact]
+    public void Widgets_are_found_by_object_name_or_visible_text_on_live_canvases_only()
+    {
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("Consent");
+        int accepted = 0;
+        var accept = UiBuilder.Button(canvas, "AcceptButton", "Accept", () => accepted++);
+        var title = UiBuilder.Label(canvas, "Title", "Welcome");
+        var hidden = UiBuilder.Panel(canvas, "Hidden");
+        UiBuilder.Button(hidden, "Decline", "Decline");
+        hidden.GameObject.SetActive(false);
+
+        Assert.Same(accept, UiQuery.FindByNameOrText(world.Host, "AcceptButton"));
+        Assert.Same(accept, UiQuery.FindByNameOrText(world.Host, "Accept"));
+        Assert.Same(accept, UiQuery.FindByNameOrText(world.Host, "accept"));
+        Assert.Same(title, UiQuery.FindByNameOrText(world.Host, "Welcome"));
+        Assert.Null(UiQuery.FindByNameOrText(world.Host, "Decline"));
+
+        Assert.True(UiQuery.Press(world.Host, "Accept"));
+        Assert.Equal(1, accepted);
+        Assert.Equal("Welcome", UiQuery.ReadText(world.Host, "Title"));
+        accept.Interactable = false;
+        Assert.False(UiQuery.Press(world.Host, "Accept"));
+    }
+
+    [Fact]
+    public void A_scenario_clicks_by_caption_and_reads_a_label_that_changed()
+    {
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("Garage");
+        var coins = UiBuilder.Label(canvas, "CoinsText", "0");
+        UiBuilder.Button(canvas, "Buy", "Collect", () => coins.Text = "500");
+        var runner = world.Host.AddSystem(new ScenarioRunner("click Collect\nexpect-text CoinsText \"500\"\nclick Nothing", Path.GetTempPath()));
+
+        world.Host.Step(11); // a missing widget fails only after the expectation timeout
+
+        Assert.True(runner.Failed);
+        Assert.Contains("line 3", runner.Failure);
+        Assert.Contains("[Buy \"Collect\"]", runner.Failure);
+        Assert.Equal("500", coins.Text);
+    }
+}
