@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kerbline.Platform;
+using Kerbline.Platform.Tweening;
 using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Shell;
@@ -16,9 +17,11 @@ public static class Helper
         messageUi.Text = msg;
         messageUi.GameObject.SetActive(true);
         messageUi.Color = textClr.WithAlpha(0f);
-        var runner = messageUi.GetComponent<MessageRunner>() ?? messageUi.GameObject.AddComponent<MessageRunner>();
-        runner.StopAllCoroutines();
-        runner.StartCoroutine(runner.Show(messageUi, textClr, stayDuration));
+        // A new message on the same label replaces the one still showing.
+        Tween.Kill(messageUi.GameObject);
+        messageUi.DoFade(0f, 1f, MessageFadeSeconds).SetRealtime().BindTo(messageUi.GameObject).OnComplete(() =>
+            messageUi.DoFade(1f, 0f, MessageFadeSeconds).SetRealtime().SetDelay(stayDuration).BindTo(messageUi.GameObject)
+                .OnComplete(() => messageUi.GameObject.SetActive(false)));
     }
 
     /// <summary>The first object named <paramref name="name"/> in <paramref name="parent"/> and its descendants, inactive ones included.</summary>
@@ -63,30 +66,6 @@ public static class Helper
             if (ui != null)
                 ui.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format,
                     $"{(int)remaining.TotalHours}:{remaining.Minutes}:{remaining.Seconds}");
-        }
-    }
-
-    /// <summary>Runs a label's message fades; one per label, so a new message replaces the old one.</summary>
-    private sealed class MessageRunner : Component
-    {
-        public IEnumerator Show(Label label, Color color, float stay)
-        {
-            yield return Fade(label, color, 0f, 1f);
-            yield return Wait.Realtime(stay);
-            yield return Fade(label, color, 1f, 0f);
-            label.GameObject.SetActive(false);
-        }
-
-        private IEnumerator Fade(Label label, Color color, float from, float to)
-        {
-            double start = Host.Clock.UnscaledTime;
-            while (true)
-            {
-                float t = (float)((Host.Clock.UnscaledTime - start) / MessageFadeSeconds);
-                label.Color = color.WithAlpha(MathUtil.Lerp(from, to, t));
-                if (t >= 1f) yield break;
-                yield return null;
-            }
         }
     }
 }

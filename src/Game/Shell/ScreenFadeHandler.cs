@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbline.Platform;
+using Kerbline.Platform.Tweening;
 using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Shell;
@@ -48,13 +49,14 @@ public sealed class ScreenFadeHandler : Component
     public void DoFade(float from, float to, float duration, Action? onEnd, bool disableFaderOnEnd)
     {
         if (_image == null) return;
-        _image.Enabled = true;
-        _image.Alpha = from;
-        StartCoroutine(Animate(from, to, duration, () =>
+        var image = _image;
+        image.Enabled = true;
+        image.Alpha = from;
+        image.DoFade(from, to, duration).SetRealtime().BindTo(GameObject).OnComplete(() =>
         {
-            if (disableFaderOnEnd) _image.Enabled = false;
+            if (disableFaderOnEnd) image.Enabled = false;
             onEnd?.Invoke();
-        }));
+        });
     }
 
     /// <summary>Covers the screen.</summary>
@@ -76,18 +78,5 @@ public sealed class ScreenFadeHandler : Component
         yield return Wait.Seconds(inBwDelay + half);
         inBwAction?.Invoke();
         FadeOut(half, onEnd, true);
-    }
-
-    private IEnumerator Animate(float from, float to, float duration, Action onComplete)
-    {
-        double start = Host.Clock.UnscaledTime;
-        while (true)
-        {
-            float t = duration <= 0 ? 1f : (float)((Host.Clock.UnscaledTime - start) / duration);
-            if (_image != null) _image.Alpha = MathUtil.Lerp(from, to, t);
-            if (t >= 1f) break;
-            yield return null;
-        }
-        onComplete();
     }
 }

@@ -15,6 +15,12 @@ public sealed class Canvas : UiElement
     public int SortOrder { get; set; }
     public Vector2 ReferenceSize { get; set; } = new(1280, 720);
 
+    /// <summary>
+    /// When off, keys and pad never move the focus onto this canvas's widgets. A driving HUD turns it
+    /// off, so steering with the arrows cannot end on its pause button and the handbrake press it.
+    /// </summary>
+    public bool AllowNavigation { get; set; } = true;
+
     /// <summary>Window pixels per reference unit for a window of this size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight) =>
         MathF.Max(1e-4f, MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y));

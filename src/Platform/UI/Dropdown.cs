@@ -71,6 +71,8 @@ public sealed class Dropdown : Selectable
         if (ui?.OpenDropdown == this) ui.OpenDropdown = null;
     }
 
+    protected internal override bool KeepsFocusOnClick => true;
+
     /// <summary>Runs on a press: opens the list, or chooses the highlighted row when it is open.</summary>
     protected internal override void OnSubmit()
     {

@@ -29,6 +29,9 @@ public abstract class Selectable : UiElement
     public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Whether a click leaves the focus on this widget (text fields and dropdowns) or clears it (buttons).</summary>
+    protected internal virtual bool KeepsFocusOnClick => false;
+
     /// <summary>Interactable, live, and not inside a canvas group that switches interaction off.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 

@@ -64,6 +64,8 @@ public sealed class TextInput : Selectable
         onEndEdit.Invoke(text);
     }
 
+    protected internal override bool KeepsFocusOnClick => true;
+
     /// <summary>Runs once when the field first becomes live: fills its labels.</summary>
     protected internal override void Awake()
     {

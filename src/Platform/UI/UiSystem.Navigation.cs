@@ -103,7 +103,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// Widgets the focus may go to: interactable ones of the top-most canvas that has any, and not
+    /// Widgets the focus may go to: interactable ones of the top-most navigable canvas that has any, and not
     /// covered by something else at their centre (so a modal panel keeps the focus to itself).
     /// </summary>
     public List<Selectable> NavigationCandidates()
@@ -114,7 +114,7 @@ public sealed partial class UiSystem
         {
             var n = nodes[i];
             if (top != null && n.Canvas != top) break;
-            if (!n.BlocksRaycasts) continue;
+            if (!n.BlocksRaycasts || !n.Canvas.AllowNavigation) continue;
             foreach (var sel in n.Rect.GameObject.GetComponents<Selectable>())
             {
                 if (!sel.IsInteractable || !IsReachable(sel)) continue;

@@ -65,7 +65,9 @@ public sealed partial class UiSystem
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             PressedWidget = widget;
-            SetFocus(widget, byKeyboard: false);
+            // Only widgets that work from the keyboard once clicked keep the focus; a clicked button
+            // must not stay focused, or the next Space (the handbrake) would press it again.
+            SetFocus(widget is { KeepsFocusOnClick: true } ? widget : null, byKeyboard: false);
             widget?.OnPointerDown(pos);
         }
         else if (PressedWidget != null && input.GetMouseButton(MouseButton.Left))

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Kerbline.Platform.UI;
 
 namespace Kerbline.Platform.Tests.UI;
 
 public class NavigationTests
 {
-    /// <summary>A row of three buttons with a fourth under the first one.</summary>
+    /// <summary>A row of four buttons with a fifth under the first one.</summary>
     private static (List<string> Pressed, Dictionary<string, Button> Buttons) Grid()
     {
         var canvas = UiBuilder.Canvas("Menu");
@@ -12,10 +13,11 @@ public class NavigationTests
         var buttons = new Dictionary<string, Button>();
         void Add(string name, float x, float y) =>
             buttons[name] = UiBuilder.Button(canvas, name, name, () => pressed.Add(name)).Place(UiAnchor.Center, x, y, 200, 80);
-        Add("Left", -300, 0);
-        Add("Middle", 0, 0);
-        Add("Right", 300, 0);
-        Add("Below", -300, 150);
+        Add("Left", -375, 0);
+        Add("Middle", -125, 40); // a little low, so the diagonal from Below is nearer than straight up
+        Add("Right", 125, 0);
+        Add("Far", 375, 0);
+        Add("Below", -375, 150);
         return (pressed, buttons);
     }
 
@@ -32,12 +34,13 @@ public class NavigationTests
         world.Tap(Key.Enter);
         Assert.Equal(["Right"], pressed);
 
-        world.Tap(Key.Right); // nothing further right: the focus stays
-        Assert.Same(b["Right"], world.Ui.Focused);
-        world.Tap(Key.Left);
-        world.Tap(Key.Left);
+        world.Tap(Key.Right, 2); // nothing beyond the last: the focus stays
+        Assert.Same(b["Far"], world.Ui.Focused);
+        world.Tap(Key.Left, 3);
         world.Tap(Key.Down);
         Assert.Same(b["Below"], world.Ui.Focused);
+        world.Tap(Key.Up); // straight up wins over the nearer diagonal
+        Assert.Same(b["Left"], world.Ui.Focused);
     }
 
     [Fact]
@@ -112,5 +115,24 @@ public class NavigationTests
         Assert.Equal(4, lines.Count);
         var r = b["Left"].Rect.ScreenRect;
         Assert.All(lines, l => Assert.True(l.X <= r.X || l.Y <= r.Y || l.X >= r.Right || l.Y >= r.Bottom));
+    }
+
+    [Fact]
+    public void Steering_and_handbrake_keys_never_press_a_button_on_a_driving_hud()
+    {
+        using var world = new UiWorld();
+        var hud = UiBuilder.Canvas("Hud");
+        hud.AllowNavigation = false;
+        int pauses = 0;
+        UiBuilder.Button(hud, "Pause", "II", () => pauses++).Place(UiAnchor.TopRight, -20, 20, 80, 80);
+
+        world.Tap(Key.Left);
+        world.Tap(Key.Space);
+        Assert.Null(world.Ui.Focused);
+
+        world.Click(new Vector2(1220, 60));
+        world.Tap(Key.Space); // a clicked button does not keep the focus
+        Assert.Equal(1, pauses);
+        Assert.Null(world.Ui.Focused);
     }
 }
