@@ -13,6 +13,7 @@ public static class GameLoop
     public static void Run(GameHost host, double? maxGameSeconds = null, Func<bool>? stop = null)
     {
         var backend = host.Backend;
+        var stats = new FrameStats(host);
         double last = backend.RealTime;
         while (!backend.CloseRequested && !host.QuitRequested && !(stop?.Invoke() ?? false))
         {
@@ -25,8 +26,17 @@ public static class GameLoop
                 dt = (float)(now - last);
                 last = now;
             }
-            RunOneFrame(host, dt);
+            // Frame time is the work of a frame; the pacing wait after it is not counted.
+            stats.BeginFrame();
+            backend.PollInput(host.Input);
+            host.Frame(dt);
+            backend.Render(host);
+            stats.EndFrame();
+            if (!backend.IsHeadless) backend.WaitForNextFrame(host.Clock.TargetFrameRate);
         }
+        var (median, p95, count) = stats.Summary();
+        if (count > 0 && !backend.IsHeadless)
+            Log.Info($"frame time in {host.Scenes.ActiveScene.Name}: median {median:0.00} ms, 95th percentile {p95:0.00} ms over {count} frames");
     }
 
     public static void RunOneFrame(GameHost host, float dt)

@@ -36,9 +36,10 @@ public sealed class Label : Graphic
         var (fontPx, lines) = TextLayout.Fit(Text, FontSize * painter.Scale, MinFontSize * painter.Scale,
             r.Width, r.Height, Wrap, AutoShrink, painter.MeasureText);
         RenderedFontPx = fontPx;
+        var outline = OutlineColor.WithAlpha(OutlineColor.A * DrawColor.A); // a fading label fades its outline too
         if (lines.Count == 1)
         {
-            painter.DrawText(r, lines[0], fontPx, Alignment, DrawColor, Bold, OutlineColor);
+            painter.DrawText(r, lines[0], fontPx, Alignment, DrawColor, Bold, outline);
             return;
         }
         float lineH = fontPx * TextLayout.LineSpacing;
@@ -52,7 +53,7 @@ public sealed class Label : Graphic
         var horizontal = Alignment & (TextAlign.Center | TextAlign.Right);
         foreach (var line in lines)
         {
-            painter.DrawText(new UiRect(r.X, y, r.Width, lineH), line, fontPx, horizontal | TextAlign.Middle, DrawColor, Bold, OutlineColor);
+            painter.DrawText(new UiRect(r.X, y, r.Width, lineH), line, fontPx, horizontal | TextAlign.Middle, DrawColor, Bold, outline);
             y += lineH;
         }
     }

@@ -40,7 +40,7 @@ public readonly record struct UiDrawCommand
     public bool Bold { get; init; }
     /// <summary>Outline or shadow colour for text; transparent for none.</summary>
     public Color OutlineColor { get; init; }
-    /// <summary>Clip rectangle in window pixels; zero width means no clipping.</summary>
+    /// <summary>Clip rectangle in window pixels as x, y, width, height; zero width means no clipping.</summary>
     public Vector4 Clip { get; init; }
     /// <summary>End point of a line (X, Y is the start); Width holds the thickness.</summary>
     public Vector2 LineEnd { get; init; }

@@ -65,7 +65,7 @@ public sealed class UiPainter
         list.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Text, X = r.X, Y = r.Y, Width = r.Width, Height = r.Height, Color = color,
-            Text = text, FontSize = fontPx, Align = align, Bold = bold, OutlineColor = outline * Alpha,
+            Text = text, FontSize = fontPx, Align = align, Bold = bold, OutlineColor = outline.WithAlpha(outline.A * Alpha),
             Clip = Clip.ToVector4(),
         });
     }
