@@ -50,8 +50,8 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(localRotation * Parent.Rotation);
-        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -85,7 +85,8 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {
         var q = MathUtil.FromEulerDegrees(eulerDegrees);
-        Rotation = worldSpace ? Rotation * q : q * Rotation;
+        // System.Numerics products apply the right-hand rotation first.
+        Rotation = worldSpace ? q * Rotation : Rotation * q;
     }
 
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);

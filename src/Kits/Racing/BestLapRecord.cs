@@ -1,0 +1,42 @@
+using System.Globalization;
+using Kerbline.Platform;
+
+namespace Kerbline.Kits.Racing;
+
+/// <summary>
+/// The player's best lap per track in the preference store: the text under "BestTime" and the seconds
+/// under "BestTimeFloat", each followed by the active scene's name and the "TrackIndex" value.
+/// </summary>
+public static class BestLapRecord
+{
+    public const string TimePrefix = "BestTime";
+    public const string SecondsPrefix = "BestTimeFloat";
+    public const string TrackIndexKey = "TrackIndex";
+
+    public static string TimeKey(string sceneName, int trackIndex) =>
+        TimePrefix + sceneName + trackIndex.ToString(CultureInfo.InvariantCulture);
+
+    public static string SecondsKey(string sceneName, int trackIndex) =>
+        SecondsPrefix + sceneName + trackIndex.ToString(CultureInfo.InvariantCulture);
+
+    private static string SceneName => GameHost.Current.Scenes.ActiveScene.Name;
+    private static int TrackIndex => Prefs.GetInt(TrackIndexKey);
+
+    /// <summary>The stored best lap text of the current track, or null when it was never finished.</summary>
+    public static string? StoredText()
+    {
+        var key = TimeKey(SceneName, TrackIndex);
+        return Prefs.HasKey(key) ? Prefs.GetString(key) : null;
+    }
+
+    /// <summary>Stores <paramref name="lapSeconds"/> for the current track when it beats the stored lap (or none is stored).</summary>
+    public static bool Offer(float lapSeconds)
+    {
+        float seconds = MathF.Abs(lapSeconds);
+        var secondsKey = SecondsKey(SceneName, TrackIndex);
+        if (Prefs.HasKey(secondsKey) && Prefs.GetFloat(secondsKey) <= seconds) return false;
+        Prefs.SetFloat(secondsKey, seconds);
+        Prefs.SetString(TimeKey(SceneName, TrackIndex), RaceTime.Format(seconds));
+        return true;
+    }
+}

@@ -1,0 +1,23 @@
+using Kerbline.Platform;
+
+namespace Kerbline.Kits.Racing;
+
+/// <summary>
+/// A gate racers must pass in order. The object faces the racing direction and sits across the road.
+/// Checkpoint 0 is the start/finish line; the others follow round the lap by increasing
+/// <see cref="index"/>, and a lap is complete when a racer is back over the line after all of them.
+/// </summary>
+public sealed class Checkpoint : Component
+{
+    /// <summary>Order round the lap; 0 is the start/finish line.</summary>
+    public int index;
+
+    /// <summary>Seconds a checkpoint race adds to the racer's clock when it passes this gate.</summary>
+    public float timeToAdd = 10f;
+
+    /// <summary>Width of the gate across the road; 0 takes one and a half road widths of the racing line.</summary>
+    public float width;
+
+    /// <summary>How far above or below the object's position a car still passes the gate, metres.</summary>
+    public float height = 8f;
+}

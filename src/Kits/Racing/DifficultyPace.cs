@@ -1,0 +1,17 @@
+namespace Kerbline.Kits.Racing;
+
+/// <summary>
+/// How hard an AI driver pushes, as multipliers on what its car can do: the share of top speed it
+/// uses, the share of tyre grip it dares in corners and the share of braking it relies on, plus how
+/// far ahead it looks. Easy, medium and hard differ enough to be told apart on any track.
+/// </summary>
+public readonly record struct DifficultyPace(float TopSpeed, float CornerGrip, float Braking, float LookAhead)
+{
+    public static DifficultyPace For(AiDifficulty difficulty) => difficulty switch
+    {
+        AiDifficulty.Easy => new DifficultyPace(0.78f, 0.70f, 0.70f, 0.9f),
+        AiDifficulty.Meduim => new DifficultyPace(0.89f, 0.84f, 0.85f, 1.0f),
+        AiDifficulty.Hard => new DifficultyPace(1.0f, 0.97f, 1.0f, 1.1f),
+        _ => new DifficultyPace(0.89f, 0.84f, 0.85f, 1.0f),
+    };
+}

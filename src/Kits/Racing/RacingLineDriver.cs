@@ -1,0 +1,129 @@
+using System.Numerics;
+using Kerbline.Platform;
+
+namespace Kerbline.Kits.Racing;
+
+/// <summary>
+/// The AI's driving, without any engine parts so it can be tested on its own. It steers for a point a
+/// little way ahead on the racing line (further ahead the faster it goes), picks the speed it can carry
+/// into the tightest corner within braking reach, and moves aside to pass or avoid cars in its way.
+/// </summary>
+public sealed class RacingLineDriver(RacingLine line)
+{
+    private const float PassGap = 3.6f;
+    private const float CarWidth = 2.4f;
+    private const float LookAheadFor = 28f;
+
+    public RacingLine Line { get; } = line;
+    public DifficultyPace Pace { get; set; } = DifficultyPace.For(AiDifficulty.Meduim);
+    public CarAbilities Car { get; set; } = new();
+
+    /// <summary>Metres aside of the racing line the driver currently aims for (+ right).</summary>
+    public float Offset { get; private set; }
+
+    /// <summary>The speed the driver wanted on its last decision, metres per second.</summary>
+    public float TargetSpeed { get; private set; }
+
+    public DriveCommand Decide(in DriverView view)
+    {
+        var tangent = RacingLine.Flat(view.Line.Tangent);
+        var forward = RacingLine.Flat(view.Forward);
+        float speed = Vector3.Dot(RacingLine.Flat(view.Velocity), forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : tangent);
+
+        float speedLimit = float.MaxValue;
+        float desired = TrafficOffset(view, tangent, ref speedLimit);
+        Offset = MathUtil.MoveTowards(Offset, desired, 4f * view.Dt);
+
+        float lookAhead = Math.Clamp(6f + MathF.Max(speed, 0f) * 0.5f, 8f, 40f) * Pace.LookAhead;
+        float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead);
+
+        TargetSpeed = MathF.Min(CornerSpeed(view.Line.Distance, speed), speedLimit);
+        var (throttle, brake) = Pedals(speed, TargetSpeed);
+        return new DriveCommand(steer, throttle, brake, Handbrake: false, Nitro: false);
+    }
+
+    private float SteerTowards(in DriverView view, Vector3 forward, float aheadDistance, float lookAhead)
+    {
+        var side = Vector3.Cross(Vector3.UnitY, Line.TangentAt(aheadDistance));
+        var target = Line.PointAt(aheadDistance) + side * Offset;
+        var toTarget = RacingLine.Flat(target - view.Position);
+        if (toTarget.LengthSquared() < 1e-4f || forward.LengthSquared() < 1e-6f) return 0f;
+        var f = Vector3.Normalize(forward);
+        var d = Vector3.Normalize(toTarget);
+        // Positive when the target lies to the right of the heading (+X is right, +Y up).
+        float sin = Vector3.Cross(f, d).Y;
+        float cos = Vector3.Dot(f, d);
+        float alpha = MathF.Atan2(sin, cos);
+        float wheelAngle = MathF.Atan(2f * Car.WheelBase * MathF.Sin(alpha) / MathF.Max(lookAhead, 1f));
+        if (cos < 0f) wheelAngle = MathF.CopySign(Car.MaxSteerAngle * MathUtil.Deg2Rad, sin);
+        return Math.Clamp(wheelAngle / (Car.MaxSteerAngle * MathUtil.Deg2Rad), -1f, 1f);
+    }
+
+    /// <summary>The fastest speed from which every corner within braking reach can still be taken.</summary>
+    private float CornerSpeed(float along, float speed)
+    {
+        float top = Car.TopSpeed * Pace.TopSpeed;
+        float grip = Car.CornerGrip * Pace.CornerGrip;
+        float braking = Car.Braking * Pace.Braking * 0.8f;
+        float horizon = speed * speed / (2f * braking) + 30f;
+        float target = top;
+        int first = Line.SegmentAt(along);
+        int n = Line.NodeCount;
+        for (int k = 0; k <= n; k++)
+        {
+            int node = first + k;
+            float ahead = Line.WrapDistance(Line.NodeDistance(node) - along);
+            if (k > 0 && ahead > horizon) break;
+            float bend = Line.CurvatureAt(node);
+            if (bend < 1e-4f) continue;
+            float cornerSpeed = MathF.Sqrt(grip / bend);
+            float reachable = MathF.Sqrt(cornerSpeed * cornerSpeed + 2f * braking * MathF.Max(0f, ahead - 2f));
+            target = MathF.Min(target, reachable);
+        }
+        return target;
+    }
+
+    private static (float Throttle, float Brake) Pedals(float speed, float target)
+    {
+        float gap = target - speed;
+        if (gap > 0.5f) return (Math.Clamp(gap / 3f, 0.35f, 1f), 0f);
+        if (gap < -1.5f) return (0f, Math.Clamp(-gap / 6f, 0.25f, 1f));
+        return (0.3f, 0f);
+    }
+
+    /// <summary>Where to be across the road given the cars around; lowers <paramref name="speedLimit"/> when boxed in.</summary>
+    private float TrafficOffset(in DriverView view, Vector3 tangent, ref float speedLimit)
+    {
+        float halfRoom = MathF.Max(0f, Line.roadWidth * 0.5f - 1.5f);
+        var right = Vector3.Cross(Vector3.UnitY, tangent);
+        float mine = view.Line.Lateral;
+        float desired = 0f;
+        float nearestAhead = float.MaxValue;
+        foreach (var other in view.Others)
+        {
+            var rel = RacingLine.Flat(other.Position - view.Position);
+            float ahead = Vector3.Dot(rel, tangent);
+            float theirs = mine + Vector3.Dot(rel, right);
+            bool inMyPath = MathF.Abs(theirs - Offset) < CarWidth;
+            // A car on the racing line keeps the driver aside until it is past, or it would swing back into it.
+            bool onTheLine = MathF.Abs(theirs) < CarWidth;
+            if (ahead > -2f && ahead < LookAheadFor && (inMyPath || onTheLine) && ahead < nearestAhead)
+            {
+                nearestAhead = ahead;
+                desired = theirs + PassSide(theirs, halfRoom) * PassGap;
+                float theirSpeed = Vector3.Dot(RacingLine.Flat(other.Velocity), tangent);
+                if (inMyPath && ahead > 0f && ahead < 9f)
+                    speedLimit = MathF.Min(speedLimit, MathF.Max(0f, theirSpeed + (ahead - 5f) * 0.8f));
+            }
+        }
+        return Math.Clamp(desired, -halfRoom, halfRoom);
+    }
+
+    /// <summary>−1 to pass on the left, +1 on the right: the side already taken, else the side with more road.</summary>
+    private float PassSide(float theirs, float halfRoom)
+    {
+        if (Offset < theirs - 0.3f && theirs - PassGap >= -halfRoom) return -1f;
+        if (Offset > theirs + 0.3f && theirs + PassGap <= halfRoom) return 1f;
+        return theirs >= 0f ? -1f : 1f;
+    }
+}

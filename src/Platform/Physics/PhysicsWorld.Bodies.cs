@@ -1,0 +1,278 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kerbline.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<ulong, Collider> shapeOwners = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> statics = [];
+    private readonly HashSet<Collider> dirtyColliders = [];
+    private readonly HashSet<Rigidbody> dirtyBodies = [];
+    private readonly HashSet<Rigidbody> rebuild = [];
+    private readonly List<RigidBodyShape> shapeScratch = [];
+    private int nextColliderId;
+
+    internal void Add(Collider c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        c.id = ++nextColliderId;
+        c.seenLayer = c.GameObject.Layer;
+        c.seenTrigger = c.IsTrigger;
+        colliders.Add(c);
+        dirtyColliders.Add(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        colliders.Remove(c);
+        dirtyColliders.Remove(c);
+        ForgetPairsOf(c);
+        Unmap(c);
+        if (c.staticBody != null) RemoveStatic(c);
+        if (c.owner != null)
+        {
+            c.owner.colliders.Remove(c);
+            dirtyBodies.Add(c.owner);
+            c.owner = null;
+        }
+    }
+
+    internal void Add(Rigidbody rb)
+    {
+        if (rb.registered) return;
+        rb.registered = true;
+        dirtyBodies.Add(rb);
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (!rb.registered) return;
+        rb.registered = false;
+        dirtyBodies.Remove(rb);
+        if (rb.body == null) return;
+        rb.RememberPending();
+        world.Remove(rb.body);
+        rb.body = null;
+        bodies.Remove(rb);
+        foreach (var c in rb.colliders)
+        {
+            Unmap(c);
+            c.owner = null;
+            if (c.registered) dirtyColliders.Add(c);
+        }
+        rb.colliders.Clear();
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        if (c.registered) dirtyColliders.Add(c);
+    }
+
+    internal void MarkDirty(Rigidbody rb)
+    {
+        if (rb.registered) dirtyBodies.Add(rb);
+    }
+
+    /// <summary>Brings the solver up to date with colliders and bodies added, removed or changed since the last step.</summary>
+    internal void Flush()
+    {
+        if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
+        rebuild.Clear();
+        foreach (var rb in dirtyBodies)
+        {
+            if (!rb.registered) continue;
+            if (rb.body == null) CreateBody(rb);
+            else rb.body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            // Colliders below may have belonged to a static body or a parent's body until now.
+            foreach (var c in rb.GetComponentsInChildren<Collider>())
+                if (c.registered) dirtyColliders.Add(c);
+            rebuild.Add(rb);
+        }
+        dirtyBodies.Clear();
+
+        foreach (var c in dirtyColliders)
+        {
+            var owner = FindOwner(c);
+            if (owner != null && !c.CanMove)
+            {
+                Log.Warning($"Mesh collider on '{c.GameObject.Name}' cannot move with a rigid body; it stays static");
+                owner = null;
+            }
+            if (c.owner != null && c.owner != owner)
+            {
+                c.owner.colliders.Remove(c);
+                rebuild.Add(c.owner);
+            }
+            if (c.staticBody != null) RemoveStatic(c);
+            if (owner != null)
+            {
+                if (c.owner != owner) owner.colliders.Add(c);
+                c.owner = owner;
+                rebuild.Add(owner);
+            }
+            else
+            {
+                c.owner = null;
+                CreateStatic(c);
+            }
+        }
+        dirtyColliders.Clear();
+
+        foreach (var rb in rebuild)
+            if (rb.body != null) RebuildShapes(rb);
+        rebuild.Clear();
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.registered) return rb;
+        }
+        return null;
+    }
+
+    private void CreateBody(Rigidbody rb)
+    {
+        var b = world.CreateRigidBody();
+        b.Tag = rb;
+        b.Damping = (0f, 0f); // drag is ours, applied once per fixed step whatever the substeps
+        b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.AffectedByGravity = rb.UseGravity;
+        b.EnableCcd = rb.ContinuousCollision;
+        rb.body = b;
+        bodies.Add(rb);
+        rb.TakePending(out var v, out var w);
+        b.Velocity = v.ToJ();
+        b.AngularVelocity = w.ToJ();
+    }
+
+    private void RebuildShapes(Rigidbody rb)
+    {
+        var body = rb.body!;
+        foreach (var c in rb.colliders) Unmap(c);
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var rbPos = rb.Transform.Position;
+        var rbRot = rb.Transform.Rotation;
+        var com = rb.ExplicitCenterOfMass ?? ComputeCenterOfMass(rb, rbPos, rbRot);
+
+        var all = new List<RigidBodyShape>();
+        foreach (var c in rb.colliders)
+        {
+            c.shapes.Clear();
+            BuildInBodyFrame(c, rbPos, rbRot, com, c.shapes);
+            all.AddRange(c.shapes);
+            Map(c);
+        }
+        if (all.Count > 0) body.AddShapes(all, MassInertiaUpdateMode.Preserve);
+        if (all.Any(s => !(shapeOwners.TryGetValue(s.ShapeId, out var o) && o.IsTrigger))) body.SetMassInertia(rb.Mass);
+        else
+        {
+            var identity = JSymmetricMatrix.Identity;
+            body.SetMassInertia(in identity, rb.Mass, false);
+        }
+
+        var material = rb.colliders.Select(c => c.Material).FirstOrDefault(m => m != null);
+        body.Friction = material?.Friction ?? 0.6f;
+        body.Restitution = material?.Bounciness ?? 0f;
+
+        rb.localCenterOfMass = com;
+        body.Position = (rbPos + Vector3.Transform(com, rbRot)).ToJ();
+        body.Orientation = rbRot.ToJ();
+        rb.syncedVersion = rb.Transform.Version;
+        rb.hasPreviousPose = false;
+        ApplyConstraints(rb);
+    }
+
+    private void BuildInBodyFrame(Collider c, Vector3 rbPos, Quaternion rbRot, Vector3 com, List<RigidBodyShape> into)
+    {
+        var inv = Quaternion.Inverse(rbRot);
+        var rel = Quaternion.Normalize(inv * c.Transform.Rotation);
+        var offset = Vector3.Transform(c.Transform.Position - rbPos, inv) - com;
+        c.builtScale = c.Transform.LossyScale;
+        c.BuildShapes(into, rel, offset, c.builtScale);
+    }
+
+    /// <summary>Mass-weighted centre of the solid colliders, as if every shape had the same density.</summary>
+    private Vector3 ComputeCenterOfMass(Rigidbody rb, Vector3 rbPos, Quaternion rbRot)
+    {
+        float total = 0f;
+        var sum = Vector3.Zero;
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger) continue;
+            shapeScratch.Clear();
+            BuildInBodyFrame(c, rbPos, rbRot, Vector3.Zero, shapeScratch);
+            foreach (var s in shapeScratch)
+            {
+                s.CalculateMassInertia(out _, out var centre, out float m);
+                total += m;
+                sum += centre.ToNumerics() * m;
+            }
+        }
+        shapeScratch.Clear();
+        return total > 0f ? sum / total : Vector3.Zero;
+    }
+
+    private void CreateStatic(Collider c)
+    {
+        var b = world.CreateRigidBody();
+        b.Tag = c;
+        b.MotionType = MotionType.Static;
+        c.shapes.Clear();
+        c.builtScale = c.Transform.LossyScale;
+        c.BuildShapes(c.shapes, Quaternion.Identity, Vector3.Zero, c.builtScale);
+        if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        b.Position = c.Transform.Position.ToJ();
+        b.Orientation = c.Transform.Rotation.ToJ();
+        b.Friction = c.Material?.Friction ?? 0.6f;
+        b.Restitution = c.Material?.Bounciness ?? 0f;
+        c.staticBody = b;
+        c.syncedVersion = c.Transform.Version;
+        statics.Add(c);
+        Map(c);
+    }
+
+    private void RemoveStatic(Collider c)
+    {
+        Unmap(c);
+        world.Remove(c.staticBody!);
+        c.staticBody = null;
+        c.shapes.Clear();
+        statics.Remove(c);
+    }
+
+    private void Map(Collider c)
+    {
+        foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+    }
+
+    private void Unmap(Collider c)
+    {
+        foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
+    }
+
+    internal static void ApplyConstraints(Rigidbody rb)
+    {
+        if (rb.body == null) return;
+        var f = rb.Constraints;
+        var axes = MotionAxes.All;
+        if (f.HasFlag(RigidbodyConstraints.FreezePositionX)) axes &= ~MotionAxes.LinearX;
+        if (f.HasFlag(RigidbodyConstraints.FreezePositionY)) axes &= ~MotionAxes.LinearY;
+        if (f.HasFlag(RigidbodyConstraints.FreezePositionZ)) axes &= ~MotionAxes.LinearZ;
+        if (f.HasFlag(RigidbodyConstraints.FreezeRotationX)) axes &= ~MotionAxes.AngularX;
+        if (f.HasFlag(RigidbodyConstraints.FreezeRotationY)) axes &= ~MotionAxes.AngularY;
+        if (f.HasFlag(RigidbodyConstraints.FreezeRotationZ)) axes &= ~MotionAxes.AngularZ;
+        rb.body.AllowedMotion = axes;
+    }
+}

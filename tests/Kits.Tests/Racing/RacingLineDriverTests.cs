@@ -1,0 +1,76 @@
+using System.Numerics;
+using Kerbline.Kits.Racing;
+
+namespace Kerbline.Kits.Tests.Racing;
+
+public class RacingLineDriverTests
+{
+    private static DriveCommand Decide(RaceFixture race, RacingLineDriver driver, Vector3 position, float speed, params NearbyCar[] others)
+    {
+        var forward = Vector3.UnitZ;
+        var view = new DriverView(position, forward, forward * speed, race.Line.Project(position), others, RaceFixture.Step);
+        return driver.Decide(view);
+    }
+
+    [Theory]
+    [InlineData(3f, -1)]
+    [InlineData(-3f, 1)]
+    [InlineData(0f, 0)]
+    public void The_driver_steers_back_towards_the_line(float aside, int expectedSign)
+    {
+        using var race = new RaceFixture();
+        var driver = new RacingLineDriver(race.Line);
+
+        // On the first straight (+Z), +X is to the right of the racing direction.
+        var command = Decide(race, driver, new Vector3(aside, 0, 60), 20f);
+
+        Assert.Equal(expectedSign, MathF.Sign(MathF.Round(command.Steer, 3)));
+    }
+
+    [Fact]
+    public void The_driver_brakes_for_a_corner_it_is_too_fast_for_and_accelerates_on_the_straight()
+    {
+        using var race = new RaceFixture();
+        var driver = new RacingLineDriver(race.Line);
+
+        var intoCorner = Decide(race, driver, new Vector3(0, 0, 160), 45f);
+        var onStraight = Decide(race, driver, new Vector3(0, 0, 20), 10f);
+
+        Assert.True(intoCorner.Brake > 0f && intoCorner.Throttle == 0f);
+        Assert.True(onStraight.Throttle > 0.5f && onStraight.Brake == 0f);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(150f)]
+    public void Harder_drivers_aim_for_higher_speeds(float along)
+    {
+        using var race = new RaceFixture();
+        var targets = new[] { AiDifficulty.Easy, AiDifficulty.Meduim, AiDifficulty.Hard }.Select(d =>
+        {
+            var driver = new RacingLineDriver(race.Line) { Pace = DifficultyPace.For(d) };
+            Decide(race, driver, new Vector3(0, 0, along), 30f);
+            return driver.TargetSpeed;
+        }).ToArray();
+
+        Assert.True(targets[0] < targets[1] * 0.95f, $"easy {targets[0]} vs medium {targets[1]}");
+        Assert.True(targets[1] < targets[2] * 0.95f, $"medium {targets[1]} vs hard {targets[2]}");
+    }
+
+    [Fact]
+    public void A_slower_car_ahead_is_passed_to_one_side_and_not_run_into()
+    {
+        using var race = new RaceFixture();
+        var driver = new RacingLineDriver(race.Line);
+        var slowCar = new NearbyCar(new Vector3(0.5f, 0, 66), Vector3.UnitZ * 10f);
+
+        var first = Decide(race, driver, new Vector3(0, 0, 60), 25f, slowCar);
+        DriveCommand last = first;
+        for (int i = 0; i < 50; i++) last = Decide(race, driver, new Vector3(0, 0, 60), 25f, slowCar);
+
+        Assert.True(first.Brake > 0f, "brakes while the car ahead is in its path");
+        // The slow car sits right of the line, so the way past is on the left, a car's width and more away.
+        Assert.True(driver.Offset < 0.5f - 3f, $"offset {driver.Offset}");
+        Assert.True(last.Throttle > 0f && last.Brake == 0f, "drives on once the path is clear");
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Platform.Tests.Physics;
+
+public sealed class RaycastTests : IDisposable
+{
+    private readonly PhysicsFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    /// <summary>One textured quad 4 × 2 m at height 1, turned 90° about Y, with UVs (0.2, 0.1) … (0.6, 0.9).</summary>
+    private MeshCollider TexturedQuad()
+    {
+        var b = new MeshBuilder();
+        b.AddQuad(new(-2, 0, -1), new(-2, 0, 1), new(2, 0, 1), new(2, 0, -1), null, new Vector2(0.2f, 0.1f), new Vector2(0.6f, 0.9f));
+        var go = new GameObject("Decal canvas");
+        go.Transform.Position = new Vector3(10, 1, 0);
+        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var mc = go.AddComponent<MeshCollider>();
+        mc.Mesh = b.Build("quad");
+        return mc;
+    }
+
+    [Theory]
+    [InlineData(-2f, -1f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0.3f, 0.1f)]
+    [InlineData(1.5f, -0.25f)]
+    [InlineData(-0.5f, 0.8f)]
+    public void A_ray_on_a_textured_quad_returns_the_interpolated_texture_coordinate(float localX, float localZ)
+    {
+        var quad = TexturedQuad();
+        var target = quad.Transform.TransformPoint(new Vector3(localX * 0.999f, 0, localZ * 0.999f));
+
+        Assert.True(f.World.Raycast(target + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
+
+        var expected = new Vector2(0.2f + 0.4f * (localX * 0.999f + 2f) / 4f, 0.1f + 0.8f * (localZ * 0.999f + 1f) / 2f);
+        Assert.Same(quad, hit.Collider);
+        Assert.Equal(expected.X, hit.TextureCoord.X, 3);
+        Assert.Equal(expected.Y, hit.TextureCoord.Y, 3);
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(1f, hit.Point.Y, 3);
+        Assert.True(hit.Normal.Y > 0.999f);
+        Assert.InRange(hit.TriangleIndex, 0, 1);
+    }
+
+    [Fact]
+    public void A_ray_stops_at_the_nearest_collider_on_the_chosen_layers_within_range()
+    {
+        f.BoxGround(layer: LayerMask.Track);
+        var prop = f.Box(new Vector3(0, 3, 0), layer: LayerMask.Default, name: "Prop");
+        var trigger = new GameObject("Zone");
+        trigger.Transform.Position = new Vector3(0, 6, 0);
+        var zone = trigger.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        var origin = new Vector3(0, 10, 0);
+
+        Assert.True(f.World.Raycast(origin, -Vector3.UnitY, out var first));
+        Assert.Same(prop.GameObject, first.Collider.GameObject);
+        Assert.Equal(6.5f, first.Distance, 3);
+
+        Assert.True(f.World.Raycast(origin, -Vector3.UnitY, out var road, 20f, LayerMask.GetMask("Track")));
+        Assert.Equal("Ground", road.Collider.GameObject.Name);
+        Assert.Equal(10f, road.Distance, 3);
+
+        Assert.False(f.World.Raycast(origin, -Vector3.UnitY, out _, 6f));
+        Assert.True(f.World.Raycast(origin, -Vector3.UnitY, out var zoneHit, 6f, triggers: QueryTriggers.Collide));
+        Assert.Same(zone, zoneHit.Collider);
+        Assert.False(f.World.Raycast(origin, -Vector3.UnitY, out _, 20f, ignore: null, layerMask: LayerMask.GetMask("Traffic")));
+    }
+
+    [Fact]
+    public void A_ray_through_several_colliders_lists_them_all_nearest_first()
+    {
+        f.BoxGround();
+        for (int i = 0; i < 3; i++) f.Box(new Vector3(0, 2 + 2 * i, 0), name: "Box" + i);
+
+        var hits = f.World.RaycastAll(new Vector3(0, 20, 0), -Vector3.UnitY, 30f);
+
+        Assert.Equal(["Box2", "Box1", "Box0", "Ground"], hits.Select(h => h.Collider.GameObject.Name));
+        Assert.Equal([13.5f, 15.5f, 17.5f, 20f], hits.Select(h => MathF.Round(h.Distance, 3)));
+    }
+
+    [Fact]
+    public void A_ray_can_skip_the_colliders_of_one_body()
+    {
+        f.BoxGround();
+        var car = f.Box(new Vector3(0, 1, 0), new Vector3(2, 1, 4));
+
+        Assert.True(f.World.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, out var hit, 5f, ignore: car));
+
+        Assert.Equal("Ground", hit.Collider.GameObject.Name);
+        Assert.Equal(1f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_static_collider_follows_its_transform()
+    {
+        var ground = f.BoxGround(size: 4f);
+        ground.Transform.Position = new Vector3(100, -0.5f, 0);
+        f.Steps(1);
+
+        Assert.False(f.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 10f));
+        Assert.True(f.World.Raycast(new Vector3(100, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(5f, hit.Distance, 3);
+    }
+}
