@@ -1,13 +1,20 @@
 using Kerbline.Platform;
+using Kerbline.Platform.RaylibBackend;
+using Kerbline.Platform.RaylibBackend.Window;
 
 namespace Kerbline.App;
 
 /// <summary>Picks the window backend.</summary>
 internal static class Backends
 {
-    public static IBackend CreateWindow()
+    /// <summary>The game window; null (with the reason logged) when this machine cannot open one.</summary>
+    public static IBackend? CreateWindow()
     {
-        Log.Warning("No window backend yet; running headless");
-        return new NullBackend();
+        try { return new RaylibBackend(); }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error($"Cannot open the game window: {e.Message}. Run with --headless to play without one.");
+            return null;
+        }
     }
 }

@@ -47,7 +47,8 @@ public static class Launcher
                 script = File.ReadAllText(options.Scenario);
             }
 
-            var backend = options.Headless ? new NullBackend() : Backends.CreateWindow();
+            IBackend? backend = options.Headless ? new NullBackend() : Backends.CreateWindow();
+            if (backend == null) return 3;
             using var host = new GameHost(new HostOptions { DataDirectory = paths.DataDirectory, Backend = backend, Headless = options.Headless });
             GameScenes.Install(host);
 

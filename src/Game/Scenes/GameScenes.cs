@@ -1,3 +1,4 @@
+using Kerbline.Game.Ads;
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
 using Kerbline.Platform.Scenario;
@@ -10,10 +11,15 @@ public static class GameScenes
 {
     public static string FirstScene => nameof(Shell.Scenes.S_01_Consent);
 
-    /// <summary>Everything a host needs to run the game: the UI system and the scenes.</summary>
+    /// <summary>
+    /// Everything a host needs to run the game: the UI system, the scene-surviving services (ad
+    /// switches, ad mediator, analytics — made here, before any scene, so whichever scene starts
+    /// first finds them) and the scenes.
+    /// </summary>
     public static void Install(GameHost host)
     {
         UiSystem.For(host);
+        AdsSceneObjects.Create();
         RegisterAll(host.Scenes);
     }
 

@@ -1,11 +1,14 @@
+using Kerbline.Game.Ads;
+using Kerbline.Kits.Services.Ads;
+
 namespace Kerbline.Game.Shell;
 
-/// <summary>The splash's optional calls into services that may not be present: audio and the ad mediator.</summary>
+/// <summary>The splash's calls into services that may be absent: each is skipped when its service is not there.</summary>
 internal static class SplashServices
 {
-    public static void UnpauseAudio() { }
+    public static void UnpauseAudio() => Platform.Audio.AudioListener.Pause = false;
 
-    public static void ShowTopBanner() { }
+    public static void ShowTopBanner() => MyAdsManager.instance?.RequestAndShowNetworkABanner(BannerPosition.Top);
 
-    public static void HideBanner() { }
+    public static void HideBanner() => MyAdsManager.instance?.HideNetworkABanner();
 }

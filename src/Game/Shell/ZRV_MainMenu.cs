@@ -12,6 +12,7 @@ public sealed class ZRV_MainMenu : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        Platform.Audio.AudioListener.Pause = false;
         GameManager.EnsureSaveLoaded();
         HelpScreen?.SetActive(false);
         ExitDialogue?.SetActive(false);

@@ -17,4 +17,14 @@ public sealed record CarAbilities
 
     /// <summary>Steering lock, degrees.</summary>
     public float MaxSteerAngle { get; init; } = 34f;
+
+    /// <summary>
+    /// The wheel angle a full steering input gives at <paramref name="speed"/> (m/s), degrees. The car
+    /// narrows its lock as speed rises, to what its tyres can hold, so the driver scales its input by it.
+    /// </summary>
+    public float SteerLockAt(float speed)
+    {
+        float holdable = MathF.Atan(WheelBase * CornerGrip * 1.25f / MathF.Max(speed * speed, 1f)) * (180f / MathF.PI);
+        return MathF.Min(MaxSteerAngle, MathF.Max(holdable, MaxSteerAngle * 0.1f));
+    }
 }

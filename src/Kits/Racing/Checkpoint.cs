@@ -4,12 +4,12 @@ namespace Kerbline.Kits.Racing;
 
 /// <summary>
 /// A gate racers must pass in order. The object faces the racing direction and sits across the road.
-/// Checkpoint 0 is the start/finish line; the others follow round the lap by increasing
-/// <see cref="index"/>, and a lap is complete when a racer is back over the line after all of them.
+/// Checkpoints are passed by increasing <see cref="index"/> from 0; the one with the highest index is
+/// the start/finish line, so a lap is complete when a racer crosses it after every other checkpoint.
 /// </summary>
 public sealed class Checkpoint : Component
 {
-    /// <summary>Order round the lap; 0 is the start/finish line.</summary>
+    /// <summary>Order round the lap, from 0; the highest is the start/finish line.</summary>
     public int index;
 
     /// <summary>Seconds a checkpoint race adds to the racer's clock when it passes this gate.</summary>

@@ -19,6 +19,7 @@ public sealed class DriftPointsController : Component
     private readonly SceneLookup<IRaceManager> manager = new();
     private readonly SceneLookup<IRaceInfoDisplay> display = new();
     private RacerStats? stats;
+    private BodyPose pose;
 
     /// <summary>Smallest angle between heading and travel that counts as a drift, degrees.</summary>
     public float minDriftAngle = 15f;
@@ -66,7 +67,7 @@ public sealed class DriftPointsController : Component
     protected override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
-        var position = Transform.Position;
+        var (position, rotation) = pose.Of(this);
         var velocity = hasLastPosition ? (position - lastPosition) / dt : Vector3.Zero;
         lastPosition = position;
         hasLastPosition = true;
@@ -75,7 +76,7 @@ public sealed class DriftPointsController : Component
             if (isDrifting) EndDrift();
             return;
         }
-        if (IsSliding(velocity, out float angle)) Slide(dt, angle, RacingLine.Flat(velocity).Length());
+        if (IsSliding(velocity, Vector3.Transform(Vector3.UnitZ, rotation), out float angle)) Slide(dt, angle, RacingLine.Flat(velocity).Length());
         else if (isDrifting && (calmSeconds += dt) >= driftEndDelay) EndDrift();
     }
 
@@ -89,11 +90,11 @@ public sealed class DriftPointsController : Component
         display.Get()?.ShowDriftRaceInfo("Drift Failed!", Color.Red);
     }
 
-    private bool IsSliding(Vector3 velocity, out float angle)
+    private bool IsSliding(Vector3 velocity, Vector3 forward, out float angle)
     {
         angle = 0f;
         var travel = RacingLine.Flat(velocity);
-        var heading = RacingLine.Flat(Transform.Forward);
+        var heading = RacingLine.Flat(forward);
         if (travel.Length() < minDriftSpeed || heading.LengthSquared() < 1e-6f) return false;
         float cos = Math.Clamp(Vector3.Dot(Vector3.Normalize(travel), Vector3.Normalize(heading)), -1f, 1f);
         angle = MathF.Acos(cos) * MathUtil.Rad2Deg;

@@ -1,3 +1,4 @@
+using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 
 namespace Kerbline.Kits.Racing;
@@ -26,5 +27,10 @@ public static class DriverSwitch
         SetPlayerInput(car, true);
     }
 
-    private static void SetPlayerInput(GameObject car, bool on) { }
+    // The car's own player input stands aside while someone else drives.
+    private static void SetPlayerInput(GameObject car, bool on)
+    {
+        var controller = car.GetComponent<CarController>();
+        if (controller != null) controller.externalController = !on;
+    }
 }

@@ -50,7 +50,7 @@ public sealed partial class OpponentDriver
     {
         var heading = RacingLine.Flat(node.Forward);
         var rotation = heading.LengthSquared() > 1e-6f ? MathUtil.LookRotation(heading, Vector3.UnitY) : node.Rotation;
-        Transform.SetPositionAndRotation(node.Position + Vector3.UnitY * 0.1f, rotation);
-        StopCarBody();
+        var position = node.Position + Vector3.UnitY * 0.1f;
+        if (!PlaceCar(position, rotation)) Transform.SetPositionAndRotation(position, rotation);
     }
 }

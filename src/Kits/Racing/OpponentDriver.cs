@@ -74,8 +74,8 @@ public sealed partial class OpponentDriver : Component
         lineSegment = onLine.Segment;
         GatherNearby(position);
         LastCommand = driver.Decide(new DriverView(position, Transform.Forward, velocity, onLine, nearby, dt));
-        if (MayDrive) WriteToCar(LastCommand);
-        else WriteToCar(new DriveCommand(0f, 0f, 1f, Handbrake: true, Nitro: false));
+        // Held on the grid with the handbrake: the foot brake at a standstill would reverse.
+        WriteToCar(MayDrive ? LastCommand : new DriveCommand(0f, 0f, 0f, Handbrake: true, Nitro: false));
         WatchForTrouble(line, onLine, velocity, dt);
     }
 

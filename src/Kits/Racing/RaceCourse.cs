@@ -1,10 +1,11 @@
 namespace Kerbline.Kits.Racing;
 
 /// <summary>
-/// The racing line and the gates of one track, as the racers use them. The checkpoint with the lowest
-/// index stands on the start/finish line; racers start behind it, so the gates are passed from the
-/// second checkpoint on and the lap ends back on the line. Without checkpoint objects the course has a
-/// single gate, the finish line, across the first node of the racing line.
+/// The racing line and the gates of one track, as the racers use them. The checkpoint with the highest
+/// index stands on the start/finish line; racers start behind it, so its first crossing at the start
+/// is not a checkpoint passed and the lap ends when they are back over it after all the others.
+/// Without checkpoint objects the course has two gates: half way round, and the finish line across
+/// the first node of the racing line.
 /// </summary>
 public sealed class RaceCourse
 {
@@ -27,10 +28,7 @@ public sealed class RaceCourse
     public static RaceCourse Build(RacingLine line, IEnumerable<Checkpoint> checkpoints)
     {
         var gates = new List<CheckpointGate>();
-        var ordered = checkpoints.OrderBy(c => c.index).ToList();
-        // The line itself is passed last in a lap.
-        if (ordered.Count > 1) ordered = [.. ordered.Skip(1), ordered[0]];
-        foreach (var cp in ordered)
+        foreach (var cp in checkpoints.OrderBy(c => c.index))
         {
             var pos = cp.Transform.Position;
             float width = cp.width > 0f ? cp.width : line.roadWidth * 1.5f;
@@ -39,8 +37,10 @@ public sealed class RaceCourse
         }
         if (gates.Count == 0 && line.IsValid)
         {
-            var start = line.NodePosition(0);
-            gates.Add(new CheckpointGate(0, start, line.TangentAt(0f), line.roadWidth * 1.5f, 8f, 0f, 0f));
+            // A gate half way round keeps the start's crossing of the line from counting as a lap.
+            float half = line.TotalLength / 2f;
+            gates.Add(new CheckpointGate(0, line.PointAt(half), line.TangentAt(half), line.roadWidth * 1.5f, 8f, 0f, half));
+            gates.Add(new CheckpointGate(1, line.NodePosition(0), line.TangentAt(0f), line.roadWidth * 1.5f, 8f, 0f, 0f));
         }
         return new RaceCourse(line, gates);
     }

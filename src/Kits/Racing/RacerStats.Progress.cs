@@ -41,7 +41,7 @@ public sealed partial class RacerStats
         var course = Standings?.Course;
         if (course == null || !course.Line.IsValid) return;
         var line = course.Line;
-        lastPosition = Transform.Position;
+        lastPosition = pose.Of(this).Position;
         LinePosition = line.Project(lastPosition);
         lineSegment = LinePosition.Segment;
         lineDistance = LinePosition.Distance;

@@ -62,6 +62,7 @@ public sealed partial class RacerStats : Component
     private readonly SceneLookup<IRaceManager> manager = new();
     private readonly SceneLookup<RaceStandings> standings = new();
     private long nextSyncFrame;
+    private BodyPose pose;
 
     public bool IsPlayer => GameObject.CompareTag(PlayerTag);
 
@@ -104,7 +105,7 @@ public sealed partial class RacerStats : Component
     protected override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
-        var position = Transform.Position;
+        var position = pose.Of(this).Position;
         if (!tracking && Time.FrameCount >= nextSyncFrame)
         {
             SyncToTrack();

@@ -35,14 +35,14 @@ public sealed class RacingLineDriver(RacingLine line)
         Offset = MathUtil.MoveTowards(Offset, desired, 4f * view.Dt);
 
         float lookAhead = Math.Clamp(6f + MathF.Max(speed, 0f) * 0.5f, 8f, 40f) * Pace.LookAhead;
-        float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead);
+        float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead, MathF.Abs(speed));
 
         TargetSpeed = MathF.Min(CornerSpeed(view.Line.Distance, speed), speedLimit);
         var (throttle, brake) = Pedals(speed, TargetSpeed);
         return new DriveCommand(steer, throttle, brake, Handbrake: false, Nitro: false);
     }
 
-    private float SteerTowards(in DriverView view, Vector3 forward, float aheadDistance, float lookAhead)
+    private float SteerTowards(in DriverView view, Vector3 forward, float aheadDistance, float lookAhead, float speed)
     {
         var side = Vector3.Cross(Vector3.UnitY, Line.TangentAt(aheadDistance));
         var target = Line.PointAt(aheadDistance) + side * Offset;
@@ -54,9 +54,9 @@ public sealed class RacingLineDriver(RacingLine line)
         float sin = Vector3.Cross(f, d).Y;
         float cos = Vector3.Dot(f, d);
         float alpha = MathF.Atan2(sin, cos);
-        float wheelAngle = MathF.Atan(2f * Car.WheelBase * MathF.Sin(alpha) / MathF.Max(lookAhead, 1f));
-        if (cos < 0f) wheelAngle = MathF.CopySign(Car.MaxSteerAngle * MathUtil.Deg2Rad, sin);
-        return Math.Clamp(wheelAngle / (Car.MaxSteerAngle * MathUtil.Deg2Rad), -1f, 1f);
+        float wheelAngle = MathF.Atan(2f * Car.WheelBase * MathF.Sin(alpha) / MathF.Max(lookAhead, 1f)) * MathUtil.Rad2Deg;
+        if (cos < 0f) return MathF.Sign(sin);
+        return Math.Clamp(wheelAngle / Car.SteerLockAt(speed), -1f, 1f);
     }
 
     /// <summary>The fastest speed from which every corner within braking reach can still be taken.</summary>
@@ -87,7 +87,8 @@ public sealed class RacingLineDriver(RacingLine line)
     {
         float gap = target - speed;
         if (gap > 0.5f) return (Math.Clamp(gap / 3f, 0.35f, 1f), 0f);
-        if (gap < -1.5f) return (0f, Math.Clamp(-gap / 6f, 0.25f, 1f));
+        // Nearly stopped, the brake pedal would drive backwards: just lift.
+        if (gap < -1.5f) return speed < 2f ? (0f, 0f) : (0f, Math.Clamp(-gap / 6f, 0.25f, 1f));
         return (0.3f, 0f);
     }
 

@@ -12,7 +12,8 @@ public sealed partial class AudioClip
     {
         int frames = Math.Max(1, (int)(seconds * DefaultSampleRate));
         float len = frames / (float)DefaultSampleRate;
-        float f0 = MathF.Max(1, MathF.Round(baseHz * len)) / len;      // whole cycles per clip
+        // an even number of cycles, so the half-speed rumble below also completes whole cycles
+        float f0 = MathF.Max(2, 2 * MathF.Round(baseHz * len / 2)) / len;
         float wobble = MathF.Max(1, MathF.Round(6f * len)) / len;       // slow unevenness of the firing
         var s = new float[frames];
         (float Harmonic, float Amp)[] partials = [(0.5f, 0.35f), (1, 0.5f), (2, 0.28f), (3, 0.16f), (4, 0.1f), (6, 0.05f)];

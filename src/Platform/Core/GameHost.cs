@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
     private readonly List<Component?> live = [];
     private readonly List<(GameObject? Obj, Component? Comp, double Due)> destroyQueue = [];
     private readonly List<IHostSystem> systems = [];
+    private IHostSystem[] phaseSystems = [];
     private long serial;
     private double fixedAccumulator;
     private bool disposed;
@@ -56,6 +57,8 @@ public sealed class GameHost : IDisposable
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Phases walk the snapshot, so a system may be added from inside a phase (it joins from the next one).
+        phaseSystems = [.. systems];
         return system;
     }
 
@@ -83,7 +86,7 @@ public sealed class GameHost : IDisposable
         current = this;
         Clock.Advance(realDelta);
 
-        foreach (var s in systems) s.OnInput(this);
+        foreach (var s in phaseSystems) s.OnInput(this);
 
         fixedAccumulator += Clock.DeltaTime;
         int steps = 0;
@@ -96,7 +99,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
-                foreach (var s in systems) s.OnFixedStep(this, Clock.FixedDeltaTime);
+                foreach (var s in phaseSystems) s.OnFixedStep(this, Clock.FixedDeltaTime);
                 Clock.FixedTime += Clock.FixedDeltaTime;
             }
             finally { Clock.InFixedStep = false; }
@@ -105,13 +108,13 @@ public sealed class GameHost : IDisposable
 
         RunStarts();
         ForEachLive(static c => c.Update(), "Update");
-        foreach (var s in systems) s.OnUpdate(this);
+        foreach (var s in phaseSystems) s.OnUpdate(this);
 
         Scheduler.Tick();
-        foreach (var s in systems) s.OnTimedPhase(this);
+        foreach (var s in phaseSystems) s.OnTimedPhase(this);
 
         ForEachLive(static c => c.LateUpdate(), "LateUpdate");
-        foreach (var s in systems) s.OnLateUpdate(this);
+        foreach (var s in phaseSystems) s.OnLateUpdate(this);
 
         RunDestroyQueue();
         CompactLive();
@@ -154,7 +157,7 @@ public sealed class GameHost : IDisposable
     internal void OnSceneActivated(Scene scene)
     {
         Prefs.Flush();
-        foreach (var s in systems) s.OnSceneActivated(this, scene);
+        foreach (var s in phaseSystems) s.OnSceneActivated(this, scene);
         SceneActivated?.Invoke(scene);
     }
 
@@ -202,7 +205,7 @@ public sealed class GameHost : IDisposable
         current = this;
         foreach (var root in Scenes.ActiveScene.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
         foreach (var root in Scenes.Persistent.RootObjects.ToArray()) Lifecycle.DestroyNow(root);
-        foreach (var s in systems) s.OnShutdown(this);
+        foreach (var s in phaseSystems) s.OnShutdown(this);
         Prefs.Flush();
         Backend.Dispose();
         HostReset?.Invoke();

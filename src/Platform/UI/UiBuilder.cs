@@ -24,7 +24,7 @@ public static class UiBuilder
     /// <summary>An empty rectangle for grouping, stretched over its parent.</summary>
     public static RectTransform Group(UiParent parent, string name)
     {
-        var rt = Create(parent, name).AddComponent<RectTransform>();
+        var rt = Create(parent, name).GetComponent<RectTransform>()!;
         return rt.Stretch();
     }
 

@@ -1,4 +1,5 @@
 using Kerbline.Kits.Racing;
+using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 
 namespace Kerbline.Kits.Tests.Racing;
@@ -36,7 +37,16 @@ public sealed class FakeRaceManager : Component, IRaceManager
         FindObjectOfType<RaceStandings>()?.RefreshRacerCount();
     }
 
-    public void RespawnRacer(Transform racer, Transform node, float ignoreCollisionTime) => Respawns.Add((racer, node));
+    // Puts the car back as the real rules do: level, on the node, at rest.
+    public void RespawnRacer(Transform racer, Transform node, float ignoreCollisionTime)
+    {
+        Respawns.Add((racer, node));
+        var heading = node.Forward with { Y = 0f };
+        var rotation = MathUtil.LookRotation(heading, System.Numerics.Vector3.UnitY);
+        var position = node.Position + System.Numerics.Vector3.UnitY * 0.1f;
+        if (racer.GameObject.GetComponent<CarController>() is { } car) car.ResetPosition(position, rotation);
+        else racer.SetPositionAndRotation(position, rotation);
+    }
 
     public void CreateGhostVehicle(GameObject racer) => Ghosts.Add(racer);
 

@@ -6,8 +6,8 @@ namespace Kerbline.Kits.Tests.Racing;
 
 /// <summary>
 /// A headless host with a small rectangular track: the racing line runs 200 m up +Z from the origin,
-/// 100 m across +X, back down and across home (600 m, a node every 10 m). Checkpoint 0, the finish
-/// line, stands 20 m after node 0, so a grid at 0…15 m sits behind it; two more stand on the far side. Racers are moved
+/// 100 m across +X, back down and across home (600 m, a node every 10 m). Two checkpoints stand on the
+/// far side and the finish line (the last checkpoint) 20 m after node 0, so a grid at 0…15 m sits behind it. Racers are moved
 /// by hand along the line, one fixed step (0.02 s) per frame.
 /// </summary>
 public sealed class RaceFixture : IDisposable
@@ -36,9 +36,9 @@ public sealed class RaceFixture : IDisposable
         Line.SetPoints(RectangleNodes());
         if (checkpoints)
         {
-            AddCheckpoint(0, new Vector3(0, 0, FinishAt), Vector3.UnitZ);
-            AddCheckpoint(1, new Vector3(50, 0, 200), Vector3.UnitX);
-            AddCheckpoint(2, new Vector3(100, 0, 100), -Vector3.UnitZ);
+            AddCheckpoint(0, new Vector3(50, 0, 200), Vector3.UnitX);
+            AddCheckpoint(1, new Vector3(100, 0, 100), -Vector3.UnitZ);
+            AddCheckpoint(2, new Vector3(0, 0, FinishAt), Vector3.UnitZ);
         }
         Standings = root.AddComponent<RaceStandings>();
     }

@@ -37,6 +37,19 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_group_placed_off_centre_carries_its_children_with_it()
+    {
+        using var world = new UiWorld(1280, 720);
+        var group = UiBuilder.Group(UiBuilder.Canvas("Menu"), "Title").Place(UiAnchor.Center, new Vector2(0, -150), new Vector2(400, 100));
+        var child = UiBuilder.Image(group, "Logo", Color.White).Stretch();
+
+        world.Ui.Layout(1280, 720);
+
+        Assert.Single(group.GameObject.GetComponents<RectTransform>());
+        AssertRect(new UiRect(440, 160, 400, 100), child.Rect.ScreenRect);
+    }
+
+    [Fact]
     public void A_scaled_parent_scales_its_children_about_its_pivot()
     {
         using var world = new UiWorld();

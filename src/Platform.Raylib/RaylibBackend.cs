@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Kerbline.Platform.RaylibBackend.Audio;
+using Kerbline.Platform.RaylibBackend.Rendering;
+using Kerbline.Platform.RaylibBackend.Ui;
+using Kerbline.Platform.RaylibBackend.Window;
+using Kerbline.Platform.UI;
+using Raylib_cs;
+
+namespace Kerbline.Platform.RaylibBackend;
+
+/// <summary>
+/// The game in a native window: opens it, reads input into the host, draws the scene and its UI,
+/// plays audio and takes screenshots. One window per process at a time.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private static RaylibBackend? open;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
+    private readonly GpuTextures textures;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly FrameCapture capture = new();
+    private readonly AudioOutput audio;
+    private readonly WindowOptions options;
+    private GameHost? lastHost;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display or no GL.</summary>
+    public RaylibBackend(WindowOptions? options = null)
+    {
+        this.options = options ??= new WindowOptions();
+        if (open != null) throw new InvalidOperationException("A window is already open in this process");
+        if (!DisplayCheck.IsAvailable(out var reason)) throw new WindowUnavailableException(reason);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (glyph sizes and the like) are noise; failures are checked here
+        OpenWindow(options, options.Multisampling != Multisampling.Off);
+        Renderer = NativeGl.Renderer();
+        if (options.Multisampling == Multisampling.Auto && NativeGl.IsSoftwareRenderer(Renderer))
+        {
+            // the flag only takes effect when the window is made, so make it again without
+            Raylib.CloseWindow();
+            OpenWindow(options, multisample: false);
+            Log.Info($"window: software GL ({Renderer}); multisampling off to keep frames fast");
+        }
+        open = this;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
+        Raylib.SetWindowMinSize(320, 180);
+
+        textures = new GpuTextures();
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(textures);
+        audio = new AudioOutput(options.Audio);
+        if (!scene.ShaderValid)
+        {
+            Dispose();
+            throw new WindowUnavailableException("the lit shader did not compile on this GL");
+        }
+    }
+
+    private static void OpenWindow(WindowOptions options, bool multisample)
+    {
+        var flags = (ConfigFlags)0;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window system refused to open a window (no GL context)");
+    }
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public double RealTime => clock.Elapsed.TotalSeconds;
+
+    /// <summary>The GL renderer's name as the driver reports it.</summary>
+    public string Renderer { get; }
+
+    /// <summary>Mesh draws of the last frame (3D only).</summary>
+    public int LastDrawCalls => scene.DrawCalls;
+
+    /// <summary>UI draw commands of the last frame.</summary>
+    public int LastUiCommands => ui.Commands;
+
+    /// <summary>Whether sound reaches a device; false when it failed to open (common under a virtual display).</summary>
+    public bool AudioAvailable => audio.Available;
+
+    public void PollInput(InputState input) => InputReader.Read(input);
+
+    public void Render(GameHost host)
+    {
+        lastHost = host;
+        int w = ScreenWidth, h = ScreenHeight;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawFrame(host, w, h, redraw: false);
+        if (options.CaptureEveryFrame) capture.Grab(w, h);
+        Raylib.EndDrawing();
+        audio.Update(host);
+    }
+
+    private void DrawFrame(GameHost host, int w, int h, bool redraw)
+    {
+        scene.Render(host, w, h, redraw);
+        foreach (var s in host.Systems)
+        {
+            if (s is not IUiDrawSource source) continue;
+            ui.Draw(source.BuildDrawList(w, h, MeasureText), w, h);
+            break;
+        }
+    }
+
+    /// <summary>Changes the window's size, as a player dragging its edge would.</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    public bool SaveScreenshot(string path) => TakePicture() && capture.Save(path);
+
+    /// <summary>The screen as RGBA bytes, top row first; null when there is nothing to show yet.</summary>
+    public byte[]? ReadScreen(out int width, out int height)
+    {
+        width = height = 0;
+        return TakePicture() ? capture.ReadPixels(out width, out height) : null;
+    }
+
+    private bool TakePicture()
+    {
+        if (options.CaptureEveryFrame) return capture.HasPicture;
+        var host = lastHost ?? GameHost.CurrentOrNull;
+        if (host == null) return false;
+        int w = ScreenWidth, h = ScreenHeight;
+        capture.Redraw(w, h, () => DrawFrame(host, w, h, redraw: true));
+        return capture.HasPicture;
+    }
+
+    public void WaitForNextFrame(int targetFrameRate) => pacer.Wait(targetFrameRate);
+
+    public float MeasureText(string text, float pixelSize) => ui.Fonts.Measure(text, pixelSize, bold: false);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        audio?.Dispose();
+        ui?.Dispose();
+        capture.Dispose();
+        scene?.Dispose();
+        textures?.Dispose();
+        if (open == this)
+        {
+            Raylib.CloseWindow();
+            open = null;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kerbline.Platform.RaylibBackend.Rendering;
+
+/// <summary>A mesh as it lives on the GPU: per sub-mesh, one or more uploaded pieces.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    public GpuMesh(Platform.Rendering.Mesh mesh)
+    {
+        Version = mesh.Version;
+        (BoundsMin, BoundsMax) = mesh.Bounds;
+        foreach (var sub in mesh.SubMeshes)
+        {
+            var uploaded = new List<Mesh>();
+            foreach (var piece in MeshUpload.Split(mesh, sub)) uploaded.Add(Upload(piece));
+            SubMeshes.Add(uploaded);
+        }
+    }
+
+    public int Version { get; }
+    public Vector3 BoundsMin { get; }
+    public Vector3 BoundsMax { get; }
+    public List<List<Mesh>> SubMeshes { get; } = [];
+    public long LastUsedFrame { get; set; }
+
+    private static Mesh Upload(MeshUpload.Piece p)
+    {
+        var m = new Mesh(p.Positions.Count, p.Indices.Count / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var pos = m.VerticesAs<Vector3>();
+        var nor = m.NormalsAs<Vector3>();
+        var uv = m.TexCoordsAs<Vector2>();
+        for (int i = 0; i < p.Positions.Count; i++)
+        {
+            pos[i] = p.Positions[i];
+            nor[i] = p.Normals[i];
+            uv[i] = p.UV[i];
+        }
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < p.Indices.Count; i++) idx[i] = p.Indices[i];
+        if (p.Colors.Count == p.Positions.Count)
+        {
+            m.AllocColors();
+            var col = m.ColorsAs<byte>();
+            for (int i = 0; i < p.Colors.Count; i++)
+            {
+                var (r, g, b, a) = p.Colors[i].ToBytes();
+                col[i * 4] = r; col[i * 4 + 1] = g; col[i * 4 + 2] = b; col[i * 4 + 3] = a;
+            }
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sub in SubMeshes)
+            foreach (var m in sub) Raylib.UnloadMesh(m);
+        SubMeshes.Clear();
+    }
+}

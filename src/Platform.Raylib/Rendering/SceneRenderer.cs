@@ -1,0 +1,148 @@
+using System.Numerics;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Platform.RaylibBackend.Rendering;
+
+/// <summary>
+/// Draws the active scene: render-texture cameras first, then the screen cameras, each in depth order.
+/// Meshes and textures go to the GPU on first use and again when their version changes.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly LitShader lit = new();
+    private readonly SkyPainter sky = new();
+    private readonly Dictionary<Mesh, GpuMesh> meshes = [];
+    private readonly List<Visible> renderers = [];
+    private HashSet<MeshRenderer> seenNow = [];
+    private HashSet<MeshRenderer> seenBefore = [];
+    private readonly Material fallback = new("default") { Color = new Color(0.8f, 0.8f, 0.8f) };
+    private long frame;
+
+    public SceneRenderer(GpuTextures textures) => Textures = textures;
+
+    public GpuTextures Textures { get; }
+
+    /// <summary>Mesh draws issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers culled away in the last frame, summed over cameras.</summary>
+    public int Culled { get; private set; }
+
+    public bool ShaderValid => lit.IsValid;
+
+    /// <summary>One live renderer of this frame with its world matrix and world bounds.</summary>
+    private readonly record struct Visible(MeshRenderer Renderer, GpuMesh Gpu, Matrix4x4 World, Vector3 Min, Vector3 Max);
+
+    /// <summary>
+    /// Draws every camera of the scene; returns false when no camera draws to the screen. A redraw (for a
+    /// screenshot) draws only the screen cameras into the current target and tells no renderer about
+    /// visibility, so taking a picture changes nothing in the game.
+    /// </summary>
+    public bool Render(GameHost host, int screenWidth, int screenHeight, bool redraw = false)
+    {
+        if (!redraw)
+        {
+            frame++;
+            Textures.Frame = frame;
+            DrawCalls = 0;
+            Culled = 0;
+        }
+        CollectRenderers(host);
+
+        var cameras = host.AllObjects()
+            .Where(o => o.ActiveInHierarchy)
+            .SelectMany(o => o.Components.OfType<Camera>())
+            .Where(c => c.IsActiveAndEnabled)
+            .OrderBy(c => c.TargetTexture == null ? 1 : 0)
+            .ThenBy(c => c.Depth)
+            .ToList();
+
+        bool screen = false;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is { } rt)
+            {
+                if (redraw) continue; // still holds what it got this frame
+                var target = Textures.Target(rt);
+                Raylib_cs.Raylib.BeginTextureMode(target);
+                DrawCamera(host, cam, rt.Width, rt.Height);
+                Raylib_cs.Raylib.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(host, cam, screenWidth, screenHeight);
+                screen = true;
+            }
+        }
+
+        if (redraw)
+        {
+            seenNow.Clear();
+            return screen;
+        }
+        UpdateVisibility();
+        if (frame % 120 == 0) Evict(frame - EvictAfterFrames);
+        return screen;
+    }
+
+    private void CollectRenderers(GameHost host)
+    {
+        renderers.Clear();
+        foreach (var go in host.AllObjects())
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r) continue;
+                if (mesh.SubMeshes.Count == 0 || mesh.Vertices.Length == 0) continue;
+                var gpu = Upload(mesh);
+                var world = go.Transform.LocalToWorld;
+                var (min, max) = Frustum.TransformBounds(gpu.BoundsMin, gpu.BoundsMax, world);
+                renderers.Add(new Visible(r, gpu, world, min, max));
+            }
+        }
+    }
+
+    private GpuMesh Upload(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        {
+            gpu?.Dispose();
+            gpu = new GpuMesh(mesh);
+            meshes[mesh] = gpu;
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    /// <summary>Tells renderers that came into or went out of every camera's view.</summary>
+    private void UpdateVisibility()
+    {
+        foreach (var r in seenNow)
+            if (!seenBefore.Contains(r)) r.SetVisible(true);
+        foreach (var r in seenBefore)
+            if (!seenNow.Contains(r) && !r.IsDestroyed) r.SetVisible(false);
+        (seenBefore, seenNow) = (seenNow, seenBefore);
+        seenNow.Clear();
+    }
+
+    private void Evict(long olderThan)
+    {
+        foreach (var (mesh, gpu) in meshes.Where(kv => kv.Value.LastUsedFrame < olderThan).ToList())
+        {
+            gpu.Dispose();
+            meshes.Remove(mesh);
+        }
+        Textures.Evict(olderThan);
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values) gpu.Dispose();
+        meshes.Clear();
+        lit.Dispose();
+        sky.Dispose();
+    }
+}

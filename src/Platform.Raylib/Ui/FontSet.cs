@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kerbline.Platform.RaylibBackend.Ui;
+
+/// <summary>
+/// The UI's TrueType fonts, rasterised on demand at a few pixel sizes. Text is drawn from the smallest
+/// size at least as large as asked and scaled down, so it stays crisp at any window size.
+/// Without a font file, the built-in font stands in.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96];
+
+    private readonly string? regularPath = FontFiles.Find(bold: false);
+    private readonly string? boldPath = FontFiles.Find(bold: true);
+    private readonly Dictionary<(bool Bold, int Size), Font> loaded = [];
+    private readonly int[] codepoints = BuildCodepoints();
+    private bool warned;
+
+    public bool HasTrueType => regularPath != null;
+
+    /// <summary>The loaded size to draw <paramref name="pixelSize"/> text from.</summary>
+    public static int SizeFor(float pixelSize)
+    {
+        foreach (var s in Sizes) if (s >= pixelSize - 0.5f) return s;
+        return Sizes[^1];
+    }
+
+    public Font Get(float pixelSize, bool bold)
+    {
+        var path = bold ? boldPath ?? regularPath : regularPath;
+        if (path == null)
+        {
+            if (!warned) Log.Warning("No TrueType font found; the UI uses the built-in font");
+            warned = true;
+            return Raylib.GetFontDefault();
+        }
+        int size = SizeFor(pixelSize);
+        var key = (bold && boldPath != null, size);
+        if (loaded.TryGetValue(key, out var font)) return font;
+        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            Log.Warning($"Font '{path}' did not load; the UI uses the built-in font");
+            font = Raylib.GetFontDefault();
+        }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        loaded[key] = font;
+        return font;
+    }
+
+    /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
+    public float Measure(string text, float pixelSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return 0f;
+        var font = Get(pixelSize, bold);
+        float widest = 0;
+        foreach (var line in text.Split('\n'))
+            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, pixelSize, Spacing(font, pixelSize)).X);
+        return widest;
+    }
+
+    /// <summary>The built-in font is a pixel font that needs a gap between letters; TrueType fonts carry their own.</summary>
+    public static float Spacing(Font font, float pixelSize) => font.BaseSize <= 10 ? pixelSize / 10f : 0f;
+
+    public void Draw(Font font, string line, Vector2 position, float pixelSize, Raylib_cs.Color color) =>
+        Raylib.DrawTextEx(font, line, position, pixelSize, Spacing(font, pixelSize), color);
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);          // Latin-1 and Latin Extended-A
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2716, 0x25B6, 0x25C0, 0x221E]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        int defaultId = (int)Raylib.GetFontDefault().Texture.Id;
+        foreach (var f in loaded.Values)
+            if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+        loaded.Clear();
+    }
+}

@@ -1,0 +1,85 @@
+using Raylib_cs;
+using RlButton = Raylib_cs.GamepadButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+
+namespace Kerbline.Platform.RaylibBackend.Window;
+
+/// <summary>Copies the window's keyboard, mouse and first gamepad into our <see cref="InputState"/>.</summary>
+internal static class InputReader
+{
+    /// <summary>Stick travel below this counts as centred, so a worn stick does not steer.</summary>
+    public const float DeadZone = 0.15f;
+
+    private static readonly (Key Ours, KeyboardKey Theirs)[] Keys = BuildKeys();
+
+    private static readonly (GamepadButton Ours, RlButton Theirs)[] Buttons =
+    [
+        (GamepadButton.South, RlButton.RightFaceDown), (GamepadButton.East, RlButton.RightFaceRight),
+        (GamepadButton.West, RlButton.RightFaceLeft), (GamepadButton.North, RlButton.RightFaceUp),
+        (GamepadButton.DpadUp, RlButton.LeftFaceUp), (GamepadButton.DpadDown, RlButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, RlButton.LeftFaceLeft), (GamepadButton.DpadRight, RlButton.LeftFaceRight),
+        (GamepadButton.LeftShoulder, RlButton.LeftTrigger1), (GamepadButton.RightShoulder, RlButton.RightTrigger1),
+        (GamepadButton.Start, RlButton.MiddleRight), (GamepadButton.Select, RlButton.MiddleLeft),
+        (GamepadButton.LeftStick, RlButton.LeftThumb), (GamepadButton.RightStick, RlButton.RightThumb),
+    ];
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp),
+            (Key.PageDown, KeyboardKey.PageDown), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma),
+            (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+        ]);
+        return [.. list];
+    }
+
+    public static void Read(InputState input)
+    {
+        foreach (var (ours, theirs) in Keys) input.SetKey(ours, Raylib.IsKeyDown(theirs));
+        // the keypad's Enter is the same key to a player
+        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+
+        input.MousePosition = Raylib.GetMousePosition();
+        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        input.MouseWheel += Raylib.GetMouseWheelMove();
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32) input.Type(char.ConvertFromUtf32(c));
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = pad;
+        foreach (var (ours, theirs) in Buttons) input.SetButton(ours, pad && Raylib.IsGamepadButtonDown(0, theirs));
+        // sticks keep the pad's sign: pushed up reads negative, as on screen
+        input.SetAxis(GamepadAxis.LeftX, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX)) : 0);
+        input.SetAxis(GamepadAxis.LeftY, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY)) : 0);
+        input.SetAxis(GamepadAxis.RightX, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.RightX)) : 0);
+        input.SetAxis(GamepadAxis.RightY, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.RightY)) : 0);
+        // triggers rest at -1 and travel to +1; the game wants 0…1
+        input.SetAxis(GamepadAxis.LeftTrigger, pad ? Trigger(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger)) : 0);
+        input.SetAxis(GamepadAxis.RightTrigger, pad ? Trigger(Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger)) : 0);
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so the stick still reaches ±1 at full travel.</summary>
+    public static float ApplyDeadZone(float v)
+    {
+        float a = MathF.Abs(v);
+        if (a <= DeadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (a - DeadZone) / (1f - DeadZone));
+    }
+
+    private static float Trigger(float v) => Math.Clamp((v + 1f) * 0.5f, 0f, 1f);
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Kerbline.Platform;
+using Kerbline.Platform.RaylibBackend.Rendering;
+using Kerbline.Platform.Rendering;
+using Raymath = Raylib_cs.Raymath;
+
+namespace Kerbline.Window.Tests;
+
+// Pure arithmetic of the hand-over to GL; no window needed.
+public class GlConversionTests
+{
+    [Fact]
+    public void A_model_matrix_for_GL_moves_mirrored_points_to_the_mirrored_world_position()
+    {
+        var world = Matrix4x4.CreateScale(1.5f, 2f, 0.5f)
+                    * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f)
+                    * Matrix4x4.CreateTranslation(4, -2, 9);
+        var gl = GlSpace.Model(world);
+        foreach (var p in new[] { new Vector3(1, 0, 0), new Vector3(0.3f, -2, 5), new Vector3(-4, 1, -1) })
+        {
+            var expected = GlSpace.Point(Vector3.Transform(p, world));
+            // the binding's matrices act on column vectors: Raymath's transform is the reference
+            var actual = Raymath.Vector3Transform(GlSpace.Point(p), gl);
+            Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{p}: expected {expected}, got {actual}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, true)]     // straight ahead
+    [InlineData(0, 0, -10, false)]   // behind
+    [InlineData(0, 0, 2000, false)]  // beyond the far plane
+    [InlineData(40, 0, 10, false)]   // far off to the right
+    [InlineData(9, 0, 10, true)]     // a large box poking into the view from the side
+    public void The_view_keeps_boxes_the_camera_can_see(float x, float y, float z, bool seen)
+    {
+        var frustum = Frustum.ForCamera(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 16f / 9f, 0.3f, 1500f);
+        float half = x == 9 ? 2f : 0.5f;
+        var c = new Vector3(x, y, z);
+        Assert.Equal(seen, frustum.Intersects(c - new Vector3(half), c + new Vector3(half)));
+    }
+
+    [Fact]
+    public void Big_meshes_are_split_into_pieces_GL_can_index_with_mirrored_counter_clockwise_triangles()
+    {
+        // a strip of separate triangles, more vertices than 16-bit indices reach
+        const int triangles = 30000;
+        var b = new MeshBuilder();
+        for (int i = 0; i < triangles; i++)
+        {
+            var o = new Vector3(i, 0, 0);
+            int a = b.AddVertex(o, -Vector3.UnitZ, Vector2.Zero, Color.White);
+            int c = b.AddVertex(o + Vector3.UnitY, -Vector3.UnitZ, Vector2.UnitY, Color.White);
+            int d = b.AddVertex(o + Vector3.UnitX, -Vector3.UnitZ, Vector2.UnitX, Color.White);
+            b.AddTriangle(a, c, d);
+        }
+        var mesh = b.Build();
+
+        var pieces = MeshUpload.Split(mesh, mesh.SubMeshes[0]);
+
+        Assert.Equal(2, pieces.Count);
+        Assert.Equal(triangles * 3, pieces.Sum(p => p.Indices.Count));
+        Assert.All(pieces, p => Assert.InRange(p.Positions.Count, 1, MeshUpload.MaxVertices));
+        Assert.All(pieces, p => Assert.All(p.Indices, i => Assert.InRange(i, 0, p.Positions.Count - 1)));
+        Assert.All(pieces, p => Assert.Equal(p.Positions.Count, p.Colors.Count));
+        // first triangle: X mirrored, corners two and three swapped
+        var first = pieces[0];
+        Assert.Equal(new Vector3(0, 0, 0), first.Positions[first.Indices[0]]);
+        Assert.Equal(new Vector3(-1, 0, 0), first.Positions[first.Indices[1]]);
+        Assert.Equal(new Vector3(0, 1, 0), first.Positions[first.Indices[2]]);
+        Assert.Equal(new Vector3(0, 0, -1), first.Normals[0]);
+    }
+
+    [Fact]
+    public void Only_the_vertices_a_sub_mesh_uses_are_uploaded_with_it()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(-5, 0, 0), Vector3.One);
+        b.BeginSubMesh();
+        b.AddBox(new Vector3(5, 0, 0), Vector3.One);
+        var mesh = b.Build();
+
+        var second = Assert.Single(MeshUpload.Split(mesh, mesh.SubMeshes[1]));
+
+        Assert.Equal(24, second.Positions.Count);
+        Assert.All(second.Positions, p => Assert.InRange(p.X, -5.51f, -4.49f)); // the +X box, mirrored
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+using Kerbline.Window.Tests.Support;
+
+namespace Kerbline.Window.Tests;
+
+public class SceneRenderingTests
+{
+    private static readonly Color Red = new(0.9f, 0.1f, 0.1f);
+    private static readonly Color Blue = new(0.1f, 0.1f, 0.9f);
+    private static readonly Color GreenC = new(0.1f, 0.9f, 0.1f);
+
+    [WindowFact]
+    public void Boxes_appear_where_the_world_puts_them_and_the_screenshot_shows_them()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        TestScene.Sun(new Vector3(0.2f, -0.4f, 1f));
+        TestScene.Box("right", new Vector3(3, 0, 10), Red);
+        TestScene.Box("left", new Vector3(-3, 0, 10), Blue);
+        TestScene.Box("above", new Vector3(0, 3, 10), GreenC);
+        s.Run(3);
+
+        var path = s.Screenshot("boxes-left-right-up");
+        Assert.True(new FileInfo(path).Length > 1000);
+        var f = s.Capture();
+        Assert.Equal((1280, 720), (f.Width, f.Height));
+        Assert.True(f.DistinctColours() > 3, "the picture is uniform");
+
+        var right = f.AtFraction(0.66f, 0.5f);
+        var left = f.AtFraction(0.34f, 0.5f);
+        var top = f.AtFraction(0.5f, 0.24f);
+        Assert.True(right.R > right.B + 0.3f && right.R > right.G + 0.3f, $"right of centre should be the red box, was {right}");
+        Assert.True(left.B > left.R + 0.3f && left.B > left.G + 0.3f, $"left of centre should be the blue box, was {left}");
+        Assert.True(top.G > top.R + 0.3f && top.G > top.B + 0.3f, $"above centre should be the green box, was {top}");
+        Assert.True(FramePixels.Distance(f.AtFraction(0.5f, 0.76f), new Color(0.1f, 0.1f, 0.1f)) < 0.05f, "below centre is empty sky");
+    }
+
+    [WindowTheory]
+    [InlineData(-1f, "right")] // light travelling towards −X lights the faces turned to +X
+    [InlineData(1f, "left")]
+    public void The_sun_lights_the_faces_turned_towards_it(float travelX, string litSide)
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        TestScene.Sun(new Vector3(travelX, -0.2f, 0.05f));
+        // turned 45° so the camera sees one face on each side of the centre line
+        TestScene.Box("box", new Vector3(0, 0, 10), new Color(0.8f, 0.8f, 0.8f), size: 4f, yawDegrees: 45f);
+        s.Run(2);
+
+        var f = s.Capture();
+        float left = FramePixels.Brightness(f.AtFraction(0.44f, 0.5f));
+        float right = FramePixels.Brightness(f.AtFraction(0.56f, 0.5f));
+        if (litSide == "right") Assert.True(right > left + 0.2f, $"right face {right:0.00} should outshine left {left:0.00}");
+        else Assert.True(left > right + 0.2f, $"left face {left:0.00} should outshine right {right:0.00}");
+    }
+
+    [WindowFact]
+    public void Fog_fades_far_objects_towards_the_fog_colour()
+    {
+        using var s = new WindowSession();
+        var fog = new Color(0.8f, 0.2f, 0.8f);
+        TestScene.PlainLook(s.Host);
+        s.Host.RenderSettings.Fog = true;
+        s.Host.RenderSettings.FogColor = fog;
+        s.Host.RenderSettings.FogDensity = 0.03f;
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        TestScene.Sun(new Vector3(0, -0.3f, 1f));
+        TestScene.Box("near", new Vector3(-1.5f, 0, 6), Color.White);
+        TestScene.Box("far", new Vector3(30, 0, 150), Color.White, size: 30f);
+        s.Run(2);
+        s.Screenshot("fog-near-far");
+
+        var f = s.Capture();
+        var near = f.AtFraction(0.39f, 0.5f);
+        var far = f.AtFraction(0.6f, 0.5f);
+        Assert.True(FramePixels.Distance(far, fog) < 0.08f, $"the far box should be lost in the fog, was {far}");
+        Assert.True(FramePixels.Distance(near, fog) > 0.3f, $"the near box should keep its colour, was {near}");
+    }
+
+    private sealed class VisibilityProbe : Component
+    {
+        public readonly List<string> Calls = [];
+        protected override void OnBecameVisible() => Calls.Add("visible");
+        protected override void OnBecameInvisible() => Calls.Add("invisible");
+    }
+
+    [WindowFact]
+    public void Renderers_hear_when_they_enter_and_leave_the_view()
+    {
+        using var s = new WindowSession();
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        var box = TestScene.Box("box", new Vector3(0, 0, 10), Red);
+        var probe = box.GameObject.AddComponent<VisibilityProbe>();
+        s.Run(2);
+        Assert.Equal(["visible"], probe.Calls);
+        Assert.True(box.IsVisible);
+
+        box.Transform.Position = new Vector3(0, 0, -10); // behind the camera
+        s.Run(2);
+        Assert.Equal(["visible", "invisible"], probe.Calls);
+        Assert.False(box.IsVisible);
+    }
+
+    [WindowFact]
+    public void Changed_meshes_and_textures_are_uploaded_again()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        var texture = Texture2D.Solid(Red);
+        var quad = TestScene.Quad("quad", new Vector3(0, 0, 5), 4f, new Material("tex") { Shader = "Unlit", MainTexture = texture });
+        s.Run(1);
+        Assert.True(s.Capture().AtFraction(0.5f, 0.5f).R > 0.8f);
+
+        texture.Fill(Blue);
+        texture.Apply();
+        s.Run(1);
+        var afterTexture = s.Capture().AtFraction(0.5f, 0.5f);
+        Assert.True(afterTexture.B > 0.8f && afterTexture.R < 0.2f, $"the texture change should show, was {afterTexture}");
+
+        var mesh = quad.Mesh!;
+        mesh.Vertices = [.. mesh.Vertices.Select(v => v + new Vector3(3f, 0, 0))]; // slide the quad right
+        mesh.MarkChanged();
+        s.Run(1);
+        var f = s.Capture();
+        Assert.True(f.AtFraction(0.5f, 0.5f).B < 0.2f, "the old position should be empty");
+        Assert.True(f.AtFraction(0.85f, 0.5f).B > 0.8f, "the quad should show at its new place");
+    }
+
+    [WindowFact]
+    public void Textures_keep_their_top_row_at_the_top_including_render_textures()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        var main = TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        main.Depth = 1;
+        var picture = TestScene.TwoTone(top: Red, bottom: Blue);
+        TestScene.Quad("picture", new Vector3(-2.5f, 0, 8), 4f, new Material("picture") { Shader = "Unlit", MainTexture = picture });
+
+        // a second camera films a red box above a blue one; its picture is shown on another quad
+        var target = new RenderTexture(128, 128, "feed");
+        var filming = TestScene.Camera(new Vector3(100, 0, 0), new Vector3(100, 0, 10));
+        filming.TargetTexture = target;
+        TestScene.Box("feed-top", new Vector3(100, 1.5f, 10), Red, size: 3f);
+        TestScene.Box("feed-bottom", new Vector3(100, -1.5f, 10), Blue, size: 3f);
+        TestScene.Sun(new Vector3(0, -0.2f, 1f));
+        TestScene.Quad("screen", new Vector3(2.5f, 0, 8), 4f, new Material("screen") { Shader = "Unlit", MainTexture = target });
+        s.Run(2);
+        s.Screenshot("texture-orientation");
+
+        var f = s.Capture();
+        foreach (var (x, what) in new[] { (0.36f, "texture"), (0.64f, "render texture") })
+        {
+            var upper = f.AtFraction(x, 0.38f);
+            var lower = f.AtFraction(x, 0.62f);
+            Assert.True(upper.R > upper.B + 0.3f, $"{what}: the upper half should be red, was {upper}");
+            Assert.True(lower.B > lower.R + 0.3f, $"{what}: the lower half should be blue, was {lower}");
+        }
+    }
+}

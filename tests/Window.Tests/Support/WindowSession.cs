@@ -1,0 +1,58 @@
+using Kerbline.Platform;
+using Kerbline.Platform.RaylibBackend;
+using Kerbline.Platform.RaylibBackend.Window;
+
+namespace Kerbline.Window.Tests.Support;
+
+/// <summary>
+/// A game host in a real window for one test: opens the window (a missing display skips the test, see
+/// <see cref="WindowFactAttribute"/>), runs the real frame loop for some frames, saves screenshots.
+/// Build objects after creating the session; they go into its host's scene.
+/// </summary>
+public sealed class WindowSession : IDisposable
+{
+    private readonly string dataDir;
+
+    public WindowSession(WindowOptions? options = null)
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "kerbline-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        Backend = new RaylibBackend(options ?? new WindowOptions { Audio = false });
+        Host = new GameHost(new HostOptions { DataDirectory = dataDir, Backend = Backend, Headless = false });
+        Host.Clock.TargetFrameRate = 0; // tests run as fast as the machine draws
+    }
+
+    /// <summary>Where screenshots go: $KERBLINE_TEST_SCREENSHOTS, else a folder in the temp directory.</summary>
+    public static string ScreenshotDirectory =>
+        Environment.GetEnvironmentVariable("KERBLINE_TEST_SCREENSHOTS") is { Length: > 0 } dir
+            ? dir : Path.Combine(Path.GetTempPath(), "kerbline-window-tests");
+
+    public GameHost Host { get; }
+    public RaylibBackend Backend { get; }
+
+    /// <summary>Runs the real loop (input, frame, draw) for <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public FrameTimes Run(int frames, float dt = 1f / 60f) => WindowRunner.Run(Host, maxFrames: frames, fixedDelta: dt);
+
+    /// <summary>Saves the last frame as NAME.png in <see cref="ScreenshotDirectory"/> and returns the path.</summary>
+    public string Screenshot(string name)
+    {
+        var path = Path.Combine(ScreenshotDirectory, name + ".png");
+        Assert.True(Backend.SaveScreenshot(path), "the backend had no frame to save");
+        return path;
+    }
+
+    /// <summary>The screen as it is now, drawn into a picture.</summary>
+    public FramePixels Capture()
+    {
+        var rgba = Backend.ReadScreen(out int w, out int h);
+        Assert.NotNull(rgba);
+        return new FramePixels(rgba, w, h);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose(); // closes the window with the backend
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Kerbline.Platform;
+using Kerbline.Platform.UI;
+using Kerbline.Window.Tests.Support;
+
+namespace Kerbline.Window.Tests;
+
+// No camera in these scenes: the UI is drawn over a black screen.
+public class UiDrawingTests
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    private static UiDrawCommand Rect(float x, float y, float w, float h, Color c, float radius = 0, Vector4 clip = default) =>
+        new() { Kind = UiDrawKind.Rect, X = x, Y = y, Width = w, Height = h, Color = c, CornerRadius = radius, Clip = clip };
+
+    [WindowFact]
+    public void Shapes_textures_and_clipping_land_on_the_right_pixels()
+    {
+        using var s = new WindowSession();
+        var picture = TestScene.TwoTone(top: Red, bottom: Blue);
+        s.Host.AddSystem(new DrawListSource((_, _) =>
+        [
+            Rect(100, 100, 200, 200, Color.White, radius: 60),
+            Rect(100, 400, 400, 100, Red, clip: new Vector4(100, 400, 200, 100)),
+            new() { Kind = UiDrawKind.Texture, X = 600, Y = 100, Width = 200, Height = 200, Color = Color.White, Texture = picture, SourceUV = new(0, 0, 1, 1) },
+            new() { Kind = UiDrawKind.Texture, X = 900, Y = 100, Width = 200, Height = 200, Color = Color.White, Texture = picture, SourceUV = new(0, 0.5f, 1, 1) },
+            new() { Kind = UiDrawKind.Line, X = 600, Y = 600, LineEnd = new Vector2(1000, 600), Width = 6, Color = Color.White },
+        ]));
+        s.Run(2);
+        s.Screenshot("ui-shapes");
+        var f = s.Capture();
+
+        Assert.Equal(Color.White, f.At(200, 200));
+        Assert.Equal(Color.Black, f.At(104, 104));           // cut away by the rounded corner
+        Assert.Equal(Color.White, f.At(102, 200));           // the straight edge between corners is full
+        Assert.Equal(Red, f.At(250, 450));
+        Assert.Equal(Color.Black, f.At(350, 450));           // outside the clip
+        Assert.Equal(Red, f.At(700, 150));                   // texture rows: top stays on top
+        Assert.Equal(Blue, f.At(700, 250));
+        Assert.Equal(Blue, f.At(1000, 130));                 // only the bottom half of the picture, stretched
+        Assert.Equal(Color.White, f.At(800, 600));
+        Assert.Equal(Color.Black, f.At(800, 610));
+    }
+
+    [WindowTheory]
+    [InlineData(TextAlign.MiddleLeft)]
+    [InlineData(TextAlign.MiddleCenter)]
+    [InlineData(TextAlign.MiddleRight)]
+    public void Text_is_as_wide_as_measured_and_sits_where_aligned(TextAlign align)
+    {
+        using var s = new WindowSession();
+        const string text = "Kerbline WAVE 1:23.45";
+        const float size = 48;
+        var box = new Vector4(100, 300, 1000, 80);
+        s.Host.AddSystem(new DrawListSource((_, _) =>
+        [
+            new() { Kind = UiDrawKind.Text, X = box.X, Y = box.Y, Width = box.Z, Height = box.W, Text = text, FontSize = size, Align = align, Color = Color.White },
+        ]));
+        s.Run(2);
+        s.Screenshot($"ui-text-{align}");
+        float measured = s.Backend.MeasureText(text, size);
+        var columns = s.Capture().BrightColumns((int)box.Y, (int)(box.Y + box.W), 0.5f);
+
+        Assert.NotNull(columns);
+        var (first, last) = columns.Value;
+        Assert.InRange(last - first, measured - 8, measured + 2); // ink sits inside the advance widths
+        float expectedLeft = align switch
+        {
+            TextAlign.MiddleLeft => box.X,
+            TextAlign.MiddleCenter => box.X + (box.Z - measured) / 2,
+            _ => box.X + box.Z - measured,
+        };
+        Assert.InRange(first, expectedLeft - 2, expectedLeft + 8);
+    }
+
+    [WindowFact]
+    public void Text_grows_with_its_size_and_wide_letters_measure_wider()
+    {
+        using var s = new WindowSession();
+        float small = s.Backend.MeasureText("Lap 3/3", 20), large = s.Backend.MeasureText("Lap 3/3", 40);
+        Assert.InRange(large / small, 1.9f, 2.1f);
+        Assert.True(s.Backend.MeasureText("WWWW", 30) > 2.5f * s.Backend.MeasureText("iiii", 30), "a proportional font");
+        Assert.Equal(0f, s.Backend.MeasureText("", 30));
+    }
+
+    [WindowFact]
+    public void A_resized_window_gets_a_draw_list_laid_out_for_its_new_size()
+    {
+        using var s = new WindowSession();
+        // a panel in the middle half of the screen, whatever the screen's size
+        var source = s.Host.AddSystem(new DrawListSource((w, h) => [Rect(w * 0.25f, h * 0.25f, w * 0.5f, h * 0.5f, Color.White)]));
+        s.Run(2);
+        s.Backend.Resize(960, 540);
+        s.Run(3);
+
+        Assert.Equal((960, 540), (s.Backend.ScreenWidth, s.Backend.ScreenHeight));
+        Assert.Equal((960, 540), source.LastSize);
+        var f = s.Capture();
+        Assert.Equal((960, 540), (f.Width, f.Height));
+        Assert.Equal(Color.White, f.AtFraction(0.3f, 0.3f));
+        Assert.Equal(Color.Black, f.AtFraction(0.2f, 0.2f));
+        Assert.Equal(Color.White, f.AtFraction(0.7f, 0.7f));
+        Assert.Equal(Color.Black, f.AtFraction(0.8f, 0.8f));
+    }
+}
