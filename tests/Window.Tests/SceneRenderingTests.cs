@@ -161,4 +161,39 @@ public class SceneRenderingTests
             Assert.True(lower.B > lower.R + 0.3f, $"{what}: the lower half should be blue, was {lower}");
         }
     }
+
+    [WindowFact]
+    public void A_camera_that_does_not_clear_draws_over_the_one_before_it()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Sun(new Vector3(0, -0.3f, 1f));
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        TestScene.Box("seen by the first", new Vector3(-3, 0, 10), Red);
+        var overlay = TestScene.Camera(new Vector3(200, 0, 0), new Vector3(200, 0, 10));
+        overlay.Depth = 1;
+        overlay.ClearToSky = false;
+        TestScene.Box("seen by the overlay", new Vector3(203, 0, 10), Blue);
+        s.Run(2);
+
+        var f = s.Capture();
+        Assert.True(f.AtFraction(0.34f, 0.5f).R > 0.5f, "the first camera's picture survives");
+        Assert.True(f.AtFraction(0.66f, 0.5f).B > 0.5f, "the overlay adds its own");
+    }
+
+    [WindowFact]
+    public void Transparent_surfaces_blend_over_what_lies_behind_them()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        // created first, so only drawing transparent things last gets this right
+        TestScene.Quad("glass", new Vector3(0, 0, 5), 3f,
+            new Material("glass") { Shader = "Unlit", Color = new Color(1, 0, 0, 0.5f), Transparent = true });
+        TestScene.Quad("wall", new Vector3(0, 0, 9), 8f, new Material("wall") { Shader = "Unlit", Color = Blue });
+        s.Run(2);
+
+        var c = s.Capture().AtFraction(0.5f, 0.5f);
+        Assert.True(c.R > 0.35f && c.B > 0.35f, $"half red over blue, was {c}");
+    }
 }

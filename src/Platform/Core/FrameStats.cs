@@ -12,11 +12,15 @@ public sealed class FrameStats
     private readonly Stopwatch frameWatch = new();
     private string? awaitingFirstFrame;
 
-    public FrameStats(GameHost host) => host.SceneActivated += scene =>
+    public FrameStats(GameHost host)
     {
-        awaitingFirstFrame = scene.Name;
-        frameMs.Clear(); // frame times describe the scene on screen, not the loading
-    };
+        awaitingFirstFrame = host.Scenes.ActiveScene.Name;
+        host.SceneActivated += scene =>
+        {
+            awaitingFirstFrame = scene.Name;
+            frameMs.Clear(); // frame times describe the scene on screen, not the loading
+        };
+    }
 
     public IReadOnlyList<double> FrameMilliseconds => frameMs;
 
