@@ -68,7 +68,8 @@ public static class Launcher
             host.LoadSceneNow(first);
 
             // A scenario without --seconds ends the run when its last step is done.
-            GameLoop.Run(host, options.Seconds, stop: () => scenario != null && scenario.Finished && options.Seconds == null);
+            var frames = GameLoop.Run(host, options.Seconds, stop: () => scenario != null && scenario.Finished && options.Seconds == null);
+            if (!options.Headless) Log.Info($"frame time in {host.Scenes.ActiveScene.Name}: {frames}");
 
             if (scenario is { Failed: true }) return 1;
             if (scenario is { Finished: false }) { Log.Error("scenario did not finish before the run ended"); return 1; }

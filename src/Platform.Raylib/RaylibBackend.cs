@@ -35,15 +35,13 @@ public sealed class RaylibBackend : IBackend
         if (!DisplayCheck.IsAvailable(out var reason)) throw new WindowUnavailableException(reason);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error); // its warnings (glyph sizes and the like) are noise; failures are checked here
-        OpenWindow(options, options.Multisampling != Multisampling.Off);
+        // the choice has to be made before the window exists, and holds for later windows of the process too
+        bool multisample = options.Multisampling == Multisampling.On
+            || (options.Multisampling == Multisampling.Auto && !DisplayCheck.SoftwareGlLikely());
+        OpenWindow(options, multisample);
         Renderer = NativeGl.Renderer();
-        if (options.Multisampling == Multisampling.Auto && NativeGl.IsSoftwareRenderer(Renderer))
-        {
-            // the flag only takes effect when the window is made, so make it again without
-            Raylib.CloseWindow();
-            OpenWindow(options, multisample: false);
-            Log.Info($"window: software GL ({Renderer}); multisampling off to keep frames fast");
-        }
+        if (multisample && NativeGl.IsSoftwareRenderer(Renderer))
+            Log.Info($"window: multisampling on a software GL ({Renderer}) makes frames slow");
         open = this;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus
         Raylib.SetWindowMinSize(320, 180);

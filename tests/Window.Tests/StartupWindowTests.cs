@@ -6,15 +6,8 @@ namespace Kerbline.Window.Tests;
 
 public class StartupWindowTests
 {
-    private static string ScenarioFile(string name)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var path = Path.Combine(d.FullName, "tests", "scenarios", name);
-            if (File.Exists(path)) return path;
-        }
-        throw new FileNotFoundException(name);
-    }
+    // The scenario files are copied next to the tests when they are built.
+    private static string ScenarioFile(string name) => Path.Combine(AppContext.BaseDirectory, "scenarios", name);
 
     [WindowFact]
     public void The_first_launch_scenario_runs_from_consent_to_the_garage_in_a_window()

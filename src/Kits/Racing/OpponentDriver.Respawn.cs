@@ -5,16 +5,24 @@ namespace Kerbline.Kits.Racing;
 
 public sealed partial class OpponentDriver
 {
-    // Slower than this counts as not getting anywhere.
+    // Slower than this along the line counts as not getting anywhere.
     private const float StuckSpeed = 1f;
+
+    // A stuck car first tries backing away for a moment; only if that does not free it is it put back.
+    private const float ReverseAfter = 0.8f;
+    private const float ReverseFor = 1f;
 
     private float stuckSeconds;
     private float offTrackSeconds;
+    private float reverseSeconds;
+    private bool reversed;
 
     private void ResetWatch()
     {
         stuckSeconds = 0f;
         offTrackSeconds = 0f;
+        reverseSeconds = 0f;
+        reversed = false;
     }
 
     private void WatchForTrouble(RacingLine line, LinePosition onLine, Vector3 velocity, float dt)
@@ -24,10 +32,24 @@ public sealed partial class OpponentDriver
             ResetWatch();
             return;
         }
-        stuckSeconds = RacingLine.Flat(velocity).Length() < StuckSpeed ? stuckSeconds + dt : 0f;
-        bool offTrack = MathF.Abs(onLine.Lateral) > line.roadWidth * 0.5f + 2f || onLine.Gap > line.roadWidth * 1.5f;
+        float alongSpeed = Vector3.Dot(RacingLine.Flat(velocity), RacingLine.Flat(onLine.Tangent));
+        if (alongSpeed < StuckSpeed) stuckSeconds += dt;
+        else
+        {
+            stuckSeconds = 0f;
+            reversed = false;
+        }
+        if (stuckSeconds >= ReverseAfter && !reversed)
+        {
+            reversed = true;
+            reverseSeconds = ReverseFor;
+        }
+        var (left, right) = line.RoomAt(onLine.Distance);
+        bool offTrack = onLine.Lateral < -(left + 2f) || onLine.Lateral > right + 2f || onLine.Gap > line.roadWidth * 1.5f;
         offTrackSeconds = offTrack ? offTrackSeconds + dt : 0f;
-        if (stuckSeconds >= stuckTime || offTrackSeconds >= offTrackTime) Respawn(line, onLine);
+        if (stuckSeconds < stuckTime && offTrackSeconds < offTrackTime) return;
+        Log.Debug($"{Name} {(stuckSeconds >= stuckTime ? "stuck" : "off the track")} at {onLine.Distance:0} m along, {onLine.Lateral:0.0} m aside");
+        Respawn(line, onLine);
     }
 
     /// <summary>
@@ -43,7 +65,6 @@ public sealed partial class OpponentDriver
         var manager = stats?.RaceManager;
         if (manager != null) manager.RespawnRacer(Transform, node, respawnIgnoreCollisionTime);
         else PlaceAt(node);
-        Log.Debug($"{Name} respawned at {node.Name}");
     }
 
     private void PlaceAt(Transform node)

@@ -74,6 +74,12 @@ public sealed partial class OpponentDriver : Component
         lineSegment = onLine.Segment;
         GatherNearby(position);
         LastCommand = driver.Decide(new DriverView(position, Transform.Forward, velocity, onLine, nearby, dt));
+        if (reverseSeconds > 0f)
+        {
+            // Backing off whatever the car is stuck against, wheels turned the other way.
+            reverseSeconds -= dt;
+            LastCommand = new DriveCommand(-LastCommand.Steer, 0f, 1f, Handbrake: false, Nitro: false);
+        }
         // Held on the grid with the handbrake: the foot brake at a standstill would reverse.
         WriteToCar(MayDrive ? LastCommand : new DriveCommand(0f, 0f, 0f, Handbrake: true, Nitro: false));
         WatchForTrouble(line, onLine, velocity, dt);

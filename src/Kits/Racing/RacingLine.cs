@@ -14,6 +14,7 @@ public sealed partial class RacingLine : Component
     private Vector3[] points = [];
     private float[] cumulative = [];
     private float[] curvature = [];
+    private float[] centreOffsets = [];
 
     /// <summary>Road width around the line; the AI treats more than half of it aside as off the track.</summary>
     public float roadWidth = 12f;
@@ -42,6 +43,7 @@ public sealed partial class RacingLine : Component
     public void ConfigureNodes()
     {
         nodes.Clear();
+        centreOffsets = [];
         foreach (var go in Transform.SelfAndDescendants(includeInactive: true))
             if (go != GameObject) nodes.Add(go.Transform);
         Measure();
@@ -75,6 +77,28 @@ public sealed partial class RacingLine : Component
     {
         EnsureBuilt();
         return cumulative[Wrap(index)];
+    }
+
+    /// <summary>
+    /// Tells the line where the road's centre is: for each node, how far right of the road's centre it
+    /// lies (a line cutting to the inside of a bend is off centre). Without it the line is taken to run
+    /// down the middle. The AI uses it to know how much road it has on either side when passing.
+    /// </summary>
+    public void SetRoadCentreOffsets(IReadOnlyList<float> offsets)
+    {
+        EnsureBuilt();
+        if (offsets.Count != points.Length) throw new ArgumentException($"expected {points.Length} offsets, got {offsets.Count}", nameof(offsets));
+        centreOffsets = [.. offsets];
+    }
+
+    /// <summary>Metres of road left and right of the line at <paramref name="distance"/> along it.</summary>
+    public (float Left, float Right) RoomAt(float distance)
+    {
+        var (seg, t) = Locate(distance);
+        float half = roadWidth * 0.5f;
+        if (centreOffsets.Length != points.Length) return (half, half);
+        float off = MathUtil.LerpUnclamped(centreOffsets[seg], centreOffsets[(seg + 1) % points.Length], t);
+        return (half + off, half - off);
     }
 
     /// <summary>Turning per metre at a node (radians per metre); 0 on a straight.</summary>

@@ -14,6 +14,9 @@ public sealed class RacingLineDriver(RacingLine line)
     private const float CarWidth = 2.4f;
     private const float LookAheadFor = 28f;
 
+    // Half a car's width and a little: how close to the road's edge the driver lets its centre go.
+    private const float EdgeMargin = 1.3f;
+
     public RacingLine Line { get; } = line;
     public DifficultyPace Pace { get; set; } = DifficultyPace.For(AiDifficulty.Meduim);
     public CarAbilities Car { get; set; } = new();
@@ -95,7 +98,6 @@ public sealed class RacingLineDriver(RacingLine line)
     /// <summary>Where to be across the road given the cars around; lowers <paramref name="speedLimit"/> when boxed in.</summary>
     private float TrafficOffset(in DriverView view, Vector3 tangent, ref float speedLimit)
     {
-        float halfRoom = MathF.Max(0f, Line.roadWidth * 0.5f - 1.5f);
         var right = Vector3.Cross(Vector3.UnitY, tangent);
         float mine = view.Line.Lateral;
         float desired = 0f;
@@ -104,27 +106,43 @@ public sealed class RacingLineDriver(RacingLine line)
         {
             var rel = RacingLine.Flat(other.Position - view.Position);
             float ahead = Vector3.Dot(rel, tangent);
+            if (ahead <= -3f || ahead >= LookAheadFor || ahead >= nearestAhead) continue;
             float theirs = mine + Vector3.Dot(rel, right);
             bool inMyPath = MathF.Abs(theirs - Offset) < CarWidth;
             // A car on the racing line keeps the driver aside until it is past, or it would swing back into it.
             bool onTheLine = MathF.Abs(theirs) < CarWidth;
-            if (ahead > -2f && ahead < LookAheadFor && (inMyPath || onTheLine) && ahead < nearestAhead)
-            {
-                nearestAhead = ahead;
-                desired = theirs + PassSide(theirs, halfRoom) * PassGap;
-                float theirSpeed = Vector3.Dot(RacingLine.Flat(other.Velocity), tangent);
-                if (inMyPath && ahead > 0f && ahead < 9f)
-                    speedLimit = MathF.Min(speedLimit, MathF.Max(0f, theirSpeed + (ahead - 5f) * 0.8f));
-            }
+            if (!inMyPath && !onTheLine) continue;
+            nearestAhead = ahead;
+            var (min, max) = Bounds(view.Line.Distance, MathF.Max(ahead, 0f));
+            float? pass = PassOffset(theirs, min, max);
+            desired = pass ?? Offset;
+            float theirSpeed = Vector3.Dot(RacingLine.Flat(other.Velocity), tangent);
+            // Still behind and overlapping (or no room to get by): follow instead of running into it.
+            if (inMyPath && ahead > 0f && ahead < 9f || pass == null && ahead > 0f && ahead < 14f)
+                speedLimit = MathF.Min(speedLimit, MathF.Max(0f, theirSpeed + (ahead - 5f) * 0.8f));
         }
-        return Math.Clamp(desired, -halfRoom, halfRoom);
+        var (lo, hi) = Bounds(view.Line.Distance, 0f);
+        return Math.Clamp(desired, lo, hi);
     }
 
-    /// <summary>−1 to pass on the left, +1 on the right: the side already taken, else the side with more road.</summary>
-    private float PassSide(float theirs, float halfRoom)
+    /// <summary>How far left (negative) and right of the line the car may go, here and <paramref name="ahead"/> metres on.</summary>
+    private (float Min, float Max) Bounds(float along, float ahead)
     {
-        if (Offset < theirs - 0.3f && theirs - PassGap >= -halfRoom) return -1f;
-        if (Offset > theirs + 0.3f && theirs + PassGap <= halfRoom) return 1f;
-        return theirs >= 0f ? -1f : 1f;
+        var here = Line.RoomAt(along);
+        var there = Line.RoomAt(along + ahead);
+        float min = -(MathF.Min(here.Left, there.Left) - EdgeMargin);
+        float max = MathF.Min(here.Right, there.Right) - EdgeMargin;
+        return min <= max ? (min, max) : (0f, 0f);
+    }
+
+    /// <summary>The offset that passes a car at <paramref name="theirs"/>: the side already taken, else the one nearer the line; null when neither fits.</summary>
+    private float? PassOffset(float theirs, float min, float max)
+    {
+        float left = theirs - PassGap, right = theirs + PassGap;
+        bool leftFits = left >= min, rightFits = right <= max;
+        if (Offset < theirs - 0.3f && leftFits) return left;
+        if (Offset > theirs + 0.3f && rightFits) return right;
+        if (leftFits && rightFits) return MathF.Abs(left) <= MathF.Abs(right) ? left : right;
+        return leftFits ? left : rightFits ? right : null;
     }
 }

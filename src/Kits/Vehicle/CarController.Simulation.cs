@@ -13,6 +13,7 @@ public sealed partial class CarController
     private float shiftTimer;
     private float rearGripShare = 1f;
     private float heldStill;
+    private float looseness;
 
     /// <summary>One physics step of the car: gearbox, steering, suspension, tyres, aero and nitro.</summary>
     private void Simulate(float dt)
@@ -38,9 +39,15 @@ public sealed partial class CarController
         ApplyAntiRoll(wheels[0], wheels[1], up);
         ApplyAntiRoll(wheels[2], wheels[3], up);
         rearGripShare = cmd.Handbrake > 0.05f
-            ? MathF.Min(rearGripShare, 1f - 0.6f * cmd.Handbrake)
+            ? MathF.Min(rearGripShare, 1f - 0.5f * cmd.Handbrake)
             : MathUtil.MoveTowards(rearGripShare, 1f, 2.5f * dt);
-        ApplyTyres(cmd, drive, footBrake, steerAngle, drift, fwd, up, world.Gravity, dt);
+        // Drift handling loosens the tail only while the driver asks for it (steering or handbrake),
+        // so letting go of the controls lets the car straighten like any other.
+        bool asking = drift && (MathF.Abs(cmd.Steer) > 0.3f || cmd.Handbrake > 0.05f);
+        looseness = MathUtil.MoveTowards(looseness, asking ? 1f : 0f, 3f * dt);
+        ApplyTyres(cmd, drive, footBrake, steerAngle, looseness, fwd, up, world.Gravity, dt);
+        LimitDriftAngle(drift, up);
+        StraightenWhenLetGo(cmd, drift, up);
         ApplyAero(velocity, up);
         ApplyNitro(cmd, fwd, dt);
         UpdateEngineSound(dt);
@@ -56,6 +63,7 @@ public sealed partial class CarController
     private void UpdateGearbox(CarInput cmd, float dt)
     {
         var d = drivetrain!;
+        if (!controllable) { heldStill = 0f; shiftTimer = MathF.Max(0f, shiftTimer - dt); return; }
         // Holding the brake at a standstill for a moment selects reverse, so stopping is never a lurch backwards.
         heldStill = cmd.Brake > 0.1f && cmd.Throttle < 0.05f && MathF.Abs(ForwardSpeed) < 0.5f ? heldStill + dt : 0f;
         if (currentGear > 0 && heldStill >= 0.3f) currentGear = -1;
@@ -76,6 +84,7 @@ public sealed partial class CarController
     private (float Drive, float Brake) Pedals(CarInput cmd)
     {
         var d = drivetrain!;
+        if (!controllable) return (0f, 1f);
         if (currentGear > 0) return (d.EngineForce(cmd.Throttle, ForwardSpeed, currentGear, shiftTimer > 0f), cmd.Brake);
         float back = MathF.Max(0f, -ForwardSpeed);
         float push = back >= ReverseTopSpeed ? 0f : cmd.Brake * (d.Mass * 0.5f * d.PeakAcceleration * (1f - back / ReverseTopSpeed) + d.Resistance(back));
@@ -97,7 +106,9 @@ public sealed partial class CarController
         float holdable = MathF.Atan(wheelBase * CorneringGrip * 1.25f / MathF.Max(v * v, 1f)) * MathUtil.Rad2Deg;
         float limit = MathF.Min(lockDeg, MathF.Max(holdable * (drift ? 1.6f : 1f), lockDeg * 0.1f));
         float angle = smoothedSteer * limit;
-        if (drift && v > 5f) angle += Math.Clamp(DriftAngle * 0.5f, -lockDeg * 0.6f, lockDeg * 0.6f);
+        // Counter-steer help: the front wheels lean towards where the car is going, more so when drifting.
+        if (v > 5f && MathF.Abs(DriftAngle) > 8f)
+            angle += Math.Clamp((DriftAngle - MathF.CopySign(8f, DriftAngle)) * (drift ? 0.6f : 0.4f), -lockDeg * 0.6f, lockDeg * 0.6f);
         angle = Math.Clamp(angle, -lockDeg, lockDeg);
         wheels[0].SteerAngle = wheels[1].SteerAngle = angle;
         wheels[2].SteerAngle = wheels[3].SteerAngle = 0f;
@@ -145,6 +156,34 @@ public sealed partial class CarController
         Body.AddForceAtPosition(-up * f, right.ContactPoint);
         left.Load = MathF.Max(0f, left.Load + f);
         right.Load = MathF.Max(0f, right.Load - f);
+    }
+
+    /// <summary>
+    /// A slide may grow up to about the drift angle limit; beyond it the rotation that would widen it
+    /// is taken away, so a handbrake turn swings the tail out without spinning the car round.
+    /// </summary>
+    private void LimitDriftAngle(bool drift, Vector3 up)
+    {
+        float limit = drift ? 60f : 45f;
+        float beta = DriftAngle;
+        float start = 0.55f * limit;
+        if (MathF.Abs(beta) <= start || MathF.Abs(ForwardSpeed) < 4f) return;
+        float yawRate = Vector3.Dot(Body!.AngularVelocity, up);
+        // Turning right (positive yaw) swings the nose right of the velocity, which makes the angle more negative.
+        if (MathF.Sign(yawRate) != -MathF.Sign(beta)) return;
+        float share = Math.Clamp((MathF.Abs(beta) - start) / (limit - start), 0f, 1f);
+        Body.AddTorque(-up * yawRate * share * 0.6f, ForceMode.VelocityChange);
+    }
+
+    /// <summary>With the steering let go (or turned into the slide) a sliding car swings its nose back to where it is going.</summary>
+    private void StraightenWhenLetGo(CarInput cmd, bool drift, Vector3 up)
+    {
+        float beta = DriftAngle;
+        if (MathF.Abs(beta) < 3f || MathF.Abs(ForwardSpeed) < 4f) return;
+        bool holdingTheDrift = MathF.Abs(cmd.Steer) > 0.3f && MathF.Sign(cmd.Steer) == -MathF.Sign(beta);
+        if (holdingTheDrift) return;
+        float rate = (drift ? 2.2f : 1.5f) * beta * MathUtil.Deg2Rad * Time.FixedDeltaTime;
+        Body!.AddTorque(up * rate, ForceMode.VelocityChange);
     }
 
     private void ApplyAero(Vector3 velocity, Vector3 up)

@@ -6,10 +6,22 @@ namespace Kerbline.Kits.Vehicle;
 public sealed partial class CarController
 {
     private const float DriveTraction = 2.2f;   // arcade tyres: launches are power-limited, not grip-limited
-    private const float LockedGrip = 1.1f;
+    private const float BrakeGrip = 1.6f;       // anti-lock brakes: the pedal never locks, but the ground sets the limit
+    private const float LockedSlidingGrip = 0.6f; // a locked tyre skidding along
+    private const float LockedStaticGrip = 1.05f; // a locked tyre standing still grips harder, so the handbrake parks
     private const float LateralStiffness = 0.85f;
     private const float PeakSlipAngle = 8f * MathUtil.Deg2Rad;
     private const float FullSlideAngle = 32f * MathUtil.Deg2Rad;
+
+    private readonly TyreContact[] contacts = new TyreContact[4];
+
+    /// <summary>One grounded tyre's frame and limits for this step.</summary>
+    private struct TyreContact
+    {
+        public Vector3 Forward, Side, Velocity;
+        public float VLong, VLat, MassShare, Drive, Cap, Spin;
+        public bool Locked;
+    }
 
     /// <summary>
     /// Grip against slip angle: full up to the peak, then easing down to <paramref name="slide"/> of it,
@@ -23,10 +35,11 @@ public sealed partial class CarController
     }
 
     /// <summary>
-    /// Each tyre asks for the force that would stop its contact sliding this step (gravity along the
-    /// ground included, so a parked car stays parked), and gets at most what its load and the ground allow.
+    /// Each tyre asks for the force that would stop its contact sliding this step, gravity along the
+    /// ground included, and gets at most what its load and the ground allow. Along the tyres the car's
+    /// whole need is shared by what each tyre can hold, so a handbrake alone keeps a parked car parked.
     /// </summary>
-    private void ApplyTyres(CarInput cmd, float drive, float footBrake, float steerAngle, bool drift, Vector3 fwd, Vector3 up, Vector3 gravity, float dt)
+    private void ApplyTyres(CarInput cmd, float drive, float footBrake, float steerAngle, float loose, Vector3 fwd, Vector3 up, Vector3 gravity, float dt)
     {
         var body = Body!;
         var d = drivetrain!;
@@ -40,11 +53,51 @@ public sealed partial class CarController
         }
         float frontShare = Math.Clamp(spec.frontTorqueShare, 0f, 1f);
         var steerTurn = Quaternion.CreateFromAxisAngle(up, steerAngle * MathUtil.Deg2Rad);
-        var lift = up * (spec.centerOfMassHeight * 0.7f);
+        float holdNeed = 0f, holdCap = 0f;
 
-        foreach (var w in wheels)
+        for (int i = 0; i < wheels.Count; i++)
         {
-            if (!w.IsGrounded || totalLoad < 1f)
+            var w = wheels[i];
+            ref var c = ref contacts[i];
+            c.MassShare = 0f;
+            if (!w.IsGrounded || totalLoad < 1f) continue;
+            var mat = w.GroundMaterial ?? VehiclePhysicsSettings.Instance.FindGround(null);
+            var n = w.ContactNormal;
+            var heading = w.IsFront ? Vector3.Transform(fwd, steerTurn) : fwd;
+            var f = heading - n * Vector3.Dot(heading, n);
+            if (f.LengthSquared() < 1e-6f) continue;
+            c.Forward = Vector3.Normalize(f);
+            c.Side = Vector3.Normalize(Vector3.Cross(n, c.Forward));
+            c.Velocity = body.GetPointVelocity(w.ContactPoint) - w.GroundVelocity;
+            c.VLong = Vector3.Dot(c.Velocity, c.Forward);
+            c.VLat = Vector3.Dot(c.Velocity, c.Side);
+            c.MassShare = d.Mass * w.Load / totalLoad;
+
+            int axleWheels = w.IsFront ? frontOnGround : rearOnGround;
+            c.Drive = axleWheels > 0 ? drive * (w.IsFront ? frontShare : 1f - frontShare) / axleWheels : 0f;
+            float traction = DriveTraction * mat.grip * w.Load;
+            c.Spin = 0f;
+            if (MathF.Abs(c.Drive) > traction)
+            {
+                c.Spin = Math.Clamp((MathF.Abs(c.Drive) - traction) / MathF.Max(traction, 1f), 0f, 1f);
+                c.Drive = MathF.CopySign(traction, c.Drive);
+            }
+            c.Locked = !w.IsFront && cmd.Handbrake > 0.05f;
+            c.Cap = MathF.Min(footBrake * d.BrakeForce * w.Load / totalLoad, BrakeGrip * mat.grip * w.Load)
+                    + (Drivetrain.RollingResistance + mat.drag) * w.Load;
+            if (c.Locked) c.Cap += cmd.Handbrake * (MathF.Abs(c.VLong) < 1f ? LockedStaticGrip : LockedSlidingGrip) * mat.grip * w.Load;
+            if (cmd.Throttle < 0.05f && footBrake < 0.05f && currentGear > 0 && ForwardSpeed > 1f)
+                c.Cap += c.MassShare * 0.3f * d.RpmShare(currentGear, ForwardSpeed);
+            holdNeed += -(c.VLong / dt + Vector3.Dot(gravity, c.Forward)) * c.MassShare - c.Drive;
+            holdCap += c.Cap;
+        }
+
+        var lift = up * (spec.centerOfMassHeight * 0.7f);
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            ref var c = ref contacts[i];
+            if (c.MassShare <= 0f)
             {
                 w.Slip = 0f;
                 w.LateralSlip = 0f;
@@ -52,59 +105,29 @@ public sealed partial class CarController
                 continue;
             }
             var mat = w.GroundMaterial ?? VehiclePhysicsSettings.Instance.FindGround(null);
-            float load = w.Load;
-            float share = load / totalLoad;
-            float massShare = d.Mass * share;
-            var n = w.ContactNormal;
-            var heading = w.IsFront ? Vector3.Transform(fwd, steerTurn) : fwd;
-            var f = heading - n * Vector3.Dot(heading, n);
-            if (f.LengthSquared() < 1e-6f) continue;
-            f = Vector3.Normalize(f);
-            var s = Vector3.Normalize(Vector3.Cross(n, f));
-            var vc = body.GetPointVelocity(w.ContactPoint) - w.GroundVelocity;
-            float vLong = Vector3.Dot(vc, f), vLat = Vector3.Dot(vc, s);
+            float hold = holdCap > 0f ? Math.Clamp(holdNeed * c.Cap / holdCap, -c.Cap, c.Cap) : 0f;
+            float longForce = c.Drive + hold;
 
-            // Along the tyre: drive up to traction, then brakes, locked handbrake, rolling and engine braking as one capped hold.
-            int axleWheels = w.IsFront ? frontOnGround : rearOnGround;
-            float driveForce = axleWheels > 0 ? drive * (w.IsFront ? frontShare : 1f - frontShare) / axleWheels : 0f;
-            float traction = DriveTraction * mat.grip * load;
-            float spin = 0f;
-            if (MathF.Abs(driveForce) > traction)
-            {
-                spin = Math.Clamp((MathF.Abs(driveForce) - traction) / MathF.Max(traction, 1f), 0f, 1f);
-                driveForce = MathF.CopySign(traction, driveForce);
-            }
-            bool locked = !w.IsFront && cmd.Handbrake > 0.05f;
-            float cap = footBrake * d.BrakeForce * share + (Drivetrain.RollingResistance + mat.drag) * load;
-            if (locked) cap = MathF.Max(cap, cmd.Handbrake * LockedGrip * mat.grip * load);
-            if (cmd.Throttle < 0.05f && footBrake < 0.05f && currentGear > 0 && ForwardSpeed > 1f)
-                cap += massShare * 0.3f * d.RpmShare(currentGear, ForwardSpeed);
-            float hold = -(vLong / dt + Vector3.Dot(gravity, f)) * massShare - driveForce;
-            float longForce = driveForce + Math.Clamp(hold, -cap, cap);
-
-            // Across the tyre.
-            float slipAngle = MathF.Atan2(MathF.Abs(vLat), MathF.Max(MathF.Abs(vLong), 2f));
-            float factor = 1f;
-            if (!w.IsFront) factor = rearGripShare * (drift ? 0.72f : 1f);
-            else if (drift) factor = 1.05f;
-            float latCap = lateralGrip * mat.grip * load * GripCurve(slipAngle, drift && !w.IsFront ? 0.62f : 0.75f) * factor;
-            float need = -(vLat / dt + Vector3.Dot(gravity, s)) * massShare * LateralStiffness;
+            float slipAngle = MathF.Atan2(MathF.Abs(c.VLat), MathF.Max(MathF.Abs(c.VLong), 2f));
+            float factor = w.IsFront ? 1f + 0.05f * loose : rearGripShare * (1f - 0.25f * loose);
+            float latCap = lateralGrip * mat.grip * w.Load * GripCurve(slipAngle, w.IsFront ? 0.75f : 0.75f - 0.1f * loose) * factor;
+            float need = -(LateralStiffness * c.VLat / dt + Vector3.Dot(gravity, c.Side)) * c.MassShare;
             float latForce = Math.Clamp(need, -latCap, latCap);
-            if (!w.IsFront && (locked || drift))
+            if (!w.IsFront && (c.Locked || loose > 0.5f))
             {
                 // Locked or driven rear tyres share one grip budget, which is what lets the tail step out.
-                float circle = lateralGrip * mat.grip * load * factor;
-                float room = MathF.Sqrt(MathF.Max(0f, circle * circle - longForce * longForce));
+                float circle = lateralGrip * mat.grip * w.Load * factor;
+                float room = MathF.Sqrt(MathF.Max(0f, circle * circle - longForce * longForce * 0.5f));
                 latForce = Math.Clamp(latForce, -room, room);
             }
-            body.AddForceAtPosition(f * longForce + s * latForce, w.ContactPoint + lift);
+            body.AddForceAtPosition(c.Forward * longForce + c.Side * latForce, w.ContactPoint + lift);
 
-            float sliding = MathF.Abs(vLat) - MathF.Abs(latForce) * dt / MathF.Max(massShare, 1f);
-            w.LateralSlip = vLat;
-            w.Slip = Math.Clamp(MathF.Max(MathF.Max(sliding - 1.5f, 0f) / 6f, MathF.Max(spin, locked && MathF.Abs(vLong) > 2f ? 0.6f : 0f)), 0f, 1f);
-            w.RollSpeed = locked ? 0f : vLong + spin * 15f * MathF.Sign(drive);
+            float sliding = MathF.Abs(c.VLat) - MathF.Abs(latForce) * dt / MathF.Max(c.MassShare, 1f);
+            w.LateralSlip = c.VLat;
+            w.Slip = Math.Clamp(MathF.Max(MathF.Max(sliding - 1.5f, 0f) / 6f, MathF.Max(c.Spin, c.Locked && MathF.Abs(c.VLong) > 2f ? 0.6f : 0f)), 0f, 1f);
+            w.RollSpeed = c.Locked ? 0f : c.VLong + c.Spin * 15f * MathF.Sign(drive);
             Spin(w, dt);
-            if (w.Slip > 0.2f) EmitSmoke(w, mat, vc);
+            if (w.Slip > 0.2f) EmitSmoke(w, mat, c.Velocity);
         }
     }
 

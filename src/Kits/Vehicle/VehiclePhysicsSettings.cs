@@ -27,8 +27,8 @@ public sealed class VehiclePhysicsSettings
     public List<GroundMaterial> groundMaterials =
     [
         new() { name = "Asphalt", grip = 1f, drag = 0f },
-        new() { name = "Grass", grip = 0.7f, drag = 0.06f },
-        new() { name = "Sand", grip = 0.6f, drag = 0.16f },
+        new() { name = "Grass", grip = 0.7f, drag = 0.18f },
+        new() { name = "Sand", grip = 0.6f, drag = 0.35f },
         new() { name = "Ice", grip = 0.18f, drag = 0f },
     ];
 

@@ -30,13 +30,16 @@ internal sealed partial class SceneRenderer
             if (!NativeGl.ClearDepth()) Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
         }
 
-        var frustum = Frustum.ForCamera(pos, fwd, up, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip, cam.Orthographic, cam.OrthographicSize);
+        float far = DrawDistance(cam.FarClip, settings.QualityLevel);
+        var frustum = Frustum.ForCamera(pos, fwd, up, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
         CollectDraws(frustum, pos);
 
-        var (sunDir, sunColor) = Sun(host, settings);
+        var (sunDir, sunColor) = Sun(settings);
         lit.SetScene(sunDir, sunColor, settings.AmbientColor, settings.FogColor, settings.Fog ? settings.FogDensity : 0f, pos);
 
-        Begin3D(pos, fwd, up, cam, aspect);
+        Begin3D(pos, fwd, up, cam, aspect, far);
+        // near to far, so hidden pixels fail the depth test before they are shaded
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var d in opaque) Draw(d);
         if (transparent.Count > 0)
         {
@@ -87,22 +90,28 @@ internal sealed partial class SceneRenderer
         DrawCalls++;
     }
 
-    private static (Vector3 Direction, Platform.Color Color) Sun(GameHost host, RenderSettings settings)
+    /// <summary>The settings' sun, else the scene's first directional light; none leaves only ambient light.</summary>
+    private (Vector3 Direction, Platform.Color Color) Sun(RenderSettings settings)
     {
-        var sun = settings.Sun;
-        if (sun == null || !sun.IsActiveAndEnabled)
-            sun = host.AllObjects().Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components.OfType<Light>())
-                .FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
+        var sun = settings.Sun is { IsActiveAndEnabled: true } set ? set : firstDirectional;
         if (sun == null) return (-Vector3.UnitY, Platform.Color.Black);
         return (sun.Transform.Forward, sun.Color * sun.Intensity);
     }
 
-    private static void Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float aspect)
+    /// <summary>How far a camera sees at a quality level: the lower levels pull the far plane in to draw less.</summary>
+    public static float DrawDistance(float farClip, int qualityLevel) => qualityLevel switch
+    {
+        <= 0 => MathF.Min(farClip, 350f),
+        1 => MathF.Min(farClip, 700f),
+        _ => farClip,
+    };
+
+    private static void Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float aspect, float far)
     {
         var view = Raymath.MatrixLookAt(GlSpace.Point(pos), GlSpace.Point(pos + fwd), GlSpace.Point(up));
         var proj = cam.Orthographic
-            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, cam.FarClip)
-            : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, cam.FarClip);
+            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, far)
+            : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, far);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

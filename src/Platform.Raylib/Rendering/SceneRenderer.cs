@@ -15,6 +15,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SkyPainter sky = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = [];
     private readonly List<Visible> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private Light? firstDirectional;
     private HashSet<MeshRenderer> seenNow = [];
     private HashSet<MeshRenderer> seenBefore = [];
     private readonly Material fallback = new("default") { Color = new Color(0.8f, 0.8f, 0.8f) };
@@ -49,18 +51,10 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawCalls = 0;
             Culled = 0;
         }
-        CollectRenderers(host);
-
-        var cameras = host.AllObjects()
-            .Where(o => o.ActiveInHierarchy)
-            .SelectMany(o => o.Components.OfType<Camera>())
-            .Where(c => c.IsActiveAndEnabled)
-            .OrderBy(c => c.TargetTexture == null ? 1 : 0)
-            .ThenBy(c => c.Depth)
-            .ToList();
-
+        CollectScene(host);
         bool screen = false;
-        foreach (var cam in cameras)
+        // render-texture cameras first, so their pictures are ready for the screen cameras to show
+        foreach (var cam in cameras.OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth))
         {
             if (cam.TargetTexture is { } rt)
             {
@@ -87,14 +81,19 @@ internal sealed partial class SceneRenderer : IDisposable
         return screen;
     }
 
-    private void CollectRenderers(GameHost host)
+    /// <summary>One pass over the scene for what this frame draws: renderers, cameras and the sun.</summary>
+    private void CollectScene(GameHost host)
     {
         renderers.Clear();
+        cameras.Clear();
+        firstDirectional = null;
         foreach (var go in host.AllObjects())
         {
             if (!go.ActiveInHierarchy) continue;
             foreach (var c in go.Components)
             {
+                if (c is Camera { Enabled: true } cam) cameras.Add(cam);
+                if (c is Light { Enabled: true, Type: LightType.Directional } light) firstDirectional ??= light;
                 if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r) continue;
                 if (mesh.SubMeshes.Count == 0 || mesh.Vertices.Length == 0) continue;
                 var gpu = Upload(mesh);

@@ -10,7 +10,10 @@ namespace Kerbline.Platform.RaylibBackend.Ui;
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96];
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 144, 200];
+
+    /// <summary>Sizes above this hold only the printable ASCII letters, which keeps their atlases a few megabytes.</summary>
+    private const int FullSetUpTo = 96;
 
     private readonly string? regularPath = FontFiles.Find(bold: false);
     private readonly string? boldPath = FontFiles.Find(bold: true);
@@ -20,14 +23,17 @@ internal sealed class FontSet : IDisposable
 
     public bool HasTrueType => regularPath != null;
 
-    /// <summary>The loaded size to draw <paramref name="pixelSize"/> text from.</summary>
-    public static int SizeFor(float pixelSize)
+    /// <summary>The loaded size to draw <paramref name="pixelSize"/> text from; big text beyond ASCII comes from the largest full set.</summary>
+    public static int SizeFor(float pixelSize, string? text = null)
     {
-        foreach (var s in Sizes) if (s >= pixelSize - 0.5f) return s;
-        return Sizes[^1];
+        int size = Sizes[^1];
+        foreach (var s in Sizes)
+            if (s >= pixelSize - 0.5f) { size = s; break; }
+        if (size > FullSetUpTo && text != null && !text.All(c => c is >= ' ' and <= '~')) size = FullSetUpTo;
+        return size;
     }
 
-    public Font Get(float pixelSize, bool bold)
+    public Font Get(float pixelSize, bool bold, string? text = null)
     {
         var path = bold ? boldPath ?? regularPath : regularPath;
         if (path == null)
@@ -36,10 +42,11 @@ internal sealed class FontSet : IDisposable
             warned = true;
             return Raylib.GetFontDefault();
         }
-        int size = SizeFor(pixelSize);
+        int size = SizeFor(pixelSize, text);
         var key = (bold && boldPath != null, size);
         if (loaded.TryGetValue(key, out var font)) return font;
-        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var set = size > FullSetUpTo ? codepoints[..95] : codepoints; // the list starts with ASCII 32…126
+        font = Raylib.LoadFontEx(path, size, set, set.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Font '{path}' did not load; the UI uses the built-in font");
@@ -54,7 +61,7 @@ internal sealed class FontSet : IDisposable
     public float Measure(string text, float pixelSize, bool bold)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return 0f;
-        var font = Get(pixelSize, bold);
+        var font = Get(pixelSize, bold, text);
         float widest = 0;
         foreach (var line in text.Split('\n'))
             widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, pixelSize, Spacing(font, pixelSize)).X);

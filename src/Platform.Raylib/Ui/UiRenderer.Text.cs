@@ -13,7 +13,7 @@ internal sealed partial class UiRenderer
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         float size = c.FontSize;
-        var font = Fonts.Get(size, c.Bold);
+        var font = Fonts.Get(size, c.Bold, c.Text);
         var lines = c.Text.Replace("\r\n", "\n").Split('\n');
         float lineHeight = size * LineSpacing;
         float blockHeight = size + lineHeight * (lines.Length - 1);
@@ -31,10 +31,13 @@ internal sealed partial class UiRenderer
         {
             if (line.Length > 0)
             {
-                float w = Fonts.Measure(line, size, c.Bold);
                 float x = c.X;
-                if ((c.Align & TextAlign.Center) != 0) x = c.X + (c.Width - w) * 0.5f;
-                else if ((c.Align & TextAlign.Right) != 0) x = c.X + c.Width - w;
+                if ((c.Align & (TextAlign.Center | TextAlign.Right)) != 0)
+                {
+                    // measured with the same font choice as the whole text, so lines of one label agree
+                    float w = Raylib_cs.Raylib.MeasureTextEx(font, line, size, FontSet.Spacing(font, size)).X;
+                    x = (c.Align & TextAlign.Center) != 0 ? c.X + (c.Width - w) * 0.5f : c.X + c.Width - w;
+                }
                 // whole pixels keep small text from smearing across two texel columns
                 var pos = new Vector2(MathF.Round(x), MathF.Round(y));
                 if (outlined)

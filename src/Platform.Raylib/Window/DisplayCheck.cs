@@ -23,6 +23,19 @@ public static class DisplayCheck
         return true;
     }
 
+    /// <summary>
+    /// Whether GL will draw on the CPU: asked for by LIBGL_ALWAYS_SOFTWARE, or no GPU render node to draw
+    /// with (the usual virtual display in CI). Decided before opening, since multisampling cannot change later.
+    /// </summary>
+    public static bool SoftwareGlLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (forced is "1" or "true" or "yes") return true;
+        try { return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>A local display ":N" has a socket /tmp/.X11-unix/XN; without it the window would fail to open.</summary>
     private static bool LocalXSocketMissing(string display)
     {

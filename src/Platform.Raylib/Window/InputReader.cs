@@ -47,9 +47,12 @@ internal static class InputReader
 
     public static void Read(InputState input)
     {
-        foreach (var (ours, theirs) in Keys) input.SetKey(ours, Raylib.IsKeyDown(theirs));
-        // the keypad's Enter is the same key to a player
-        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        foreach (var (ours, theirs) in Keys)
+        {
+            bool down = Raylib.IsKeyDown(theirs);
+            if (ours == Key.Enter) down |= Raylib.IsKeyDown(KeyboardKey.KpEnter); // the same key to a player
+            input.SetKey(ours, down);
+        }
 
         input.MousePosition = Raylib.GetMousePosition();
         input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));

@@ -20,10 +20,10 @@ public sealed record WindowOptions
     public bool CaptureEveryFrame { get; init; }
 }
 
-/// <summary>Whether edges are smoothed with 4× multisampling.</summary>
+/// <summary>Whether edges are smoothed with 4× multisampling. Chosen by the first window of a process; later ones keep it.</summary>
 public enum Multisampling
 {
-    /// <summary>On with a graphics card; off on a software GL, where it roughly triples the cost of an empty frame.</summary>
+    /// <summary>On with a graphics card; off where GL will draw on the CPU, which it would make about 5 ms slower per frame.</summary>
     Auto,
     On,
     Off,

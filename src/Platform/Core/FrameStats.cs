@@ -3,26 +3,23 @@ using System.Diagnostics;
 namespace Kerbline.Platform;
 
 /// <summary>
-/// Frame times of a run and the moment each scene first reached the screen, for benchmarks and the
-/// log. Times are wall-clock, measured from process start.
+/// Frame times of a run (the work of each frame, not the wait between frames) and the moment each
+/// scene first reached the screen, for benchmarks and the log.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> frameMs = [];
     private readonly Stopwatch frameWatch = new();
-    private string? awaitingFirstFrame;
+    private readonly GameHost host;
 
     public FrameStats(GameHost host)
     {
-        awaitingFirstFrame = host.Scenes.ActiveScene.Name;
-        host.SceneActivated += scene =>
-        {
-            awaitingFirstFrame = scene.Name;
-            frameMs.Clear(); // frame times describe the scene on screen, not the loading
-        };
+        this.host = host;
+        host.SceneActivated += _ => frameMs.Clear(); // frame times describe the scene on screen, not the loading
     }
 
-    public IReadOnlyList<double> FrameMilliseconds => frameMs;
+    public int Count => frameMs.Count;
+    public IReadOnlyList<double> Milliseconds => frameMs;
 
     public static double SecondsSinceProcessStart =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -32,16 +29,21 @@ public sealed class FrameStats
     internal void EndFrame()
     {
         frameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
-        if (awaitingFirstFrame == null) return;
-        Log.Info($"first frame of {awaitingFirstFrame} at {SecondsSinceProcessStart:0.000} s after process start");
-        awaitingFirstFrame = null;
+        var scene = host.Scenes.ActiveScene;
+        if (scene.FirstFrameReported) return;
+        scene.FirstFrameReported = true;
+        Log.Info($"first frame of {scene.Name} at {SecondsSinceProcessStart:0.000} s after process start");
     }
 
-    /// <summary>Median and 95th percentile of the frames since the last scene change, in milliseconds.</summary>
-    public (double Median, double P95, int Count) Summary()
+    /// <summary>The time <paramref name="fraction"/> of the frames stay within (0.5 the median), ignoring the first <paramref name="skipFirst"/>.</summary>
+    public double Percentile(double fraction, int skipFirst = 0)
     {
-        if (frameMs.Count == 0) return (0, 0, 0);
-        var sorted = frameMs.Order().ToArray();
-        return (sorted[sorted.Length / 2], sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.95) - 1)], sorted.Length);
+        var sorted = frameMs.Skip(skipFirst).Order().ToList();
+        if (sorted.Count == 0) return 0;
+        int i = (int)Math.Clamp(Math.Ceiling(fraction * sorted.Count) - 1, 0, sorted.Count - 1);
+        return sorted[i];
     }
+
+    public override string ToString() =>
+        Count == 0 ? "no frames" : $"median {Percentile(0.5):0.00} ms, 95th percentile {Percentile(0.95):0.00} ms over {Count} frames";
 }

@@ -59,6 +59,7 @@ public sealed partial class PhysicsWorld
         dirtyBodies.Remove(rb);
         if (rb.body == null) return;
         rb.RememberPending();
+        WakeTouching(rb.body);
         world.Remove(rb.body);
         rb.body = null;
         bodies.Remove(rb);
@@ -147,7 +148,6 @@ public sealed partial class PhysicsWorld
         b.Tag = rb;
         b.Damping = (0f, 0f); // drag is ours, applied once per fixed step whatever the substeps
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        b.AffectedByGravity = rb.UseGravity;
         b.EnableCcd = rb.ContinuousCollision;
         rb.body = b;
         bodies.Add(rb);
@@ -246,10 +246,21 @@ public sealed partial class PhysicsWorld
     private void RemoveStatic(Collider c)
     {
         Unmap(c);
+        WakeTouching(c.staticBody!);
         world.Remove(c.staticBody!);
         c.staticBody = null;
         c.shapes.Clear();
         statics.Remove(c);
+    }
+
+    /// <summary>Bodies resting on something that goes away must notice they lost their support.</summary>
+    private static void WakeTouching(Jitter2.Dynamics.RigidBody body)
+    {
+        foreach (var a in body.Contacts)
+        {
+            var other = a.Body1 == body ? a.Body2 : a.Body1;
+            if (other.MotionType == MotionType.Dynamic) other.SetActivationState(true);
+        }
     }
 
     private void Map(Collider c)

@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) { rb.ClearForces(); rb.preStepVelocity = b.Velocity.ToNumerics(); continue; }
             bool pushed = rb.HasPendingForces;
             if (!pushed && !b.IsActive) { rb.preStepVelocity = Vector3.Zero; continue; }
+            if (!b.IsActive) b.SetActivationState(true);
 
             float invMass = 1f / rb.Mass;
             var v = b.Velocity.ToNumerics();
@@ -116,20 +117,22 @@ public sealed partial class PhysicsWorld
             if (pushed)
             {
                 v += (rb.forceSum * invMass + rb.accelerationSum) * dt + rb.impulseSum * invMass + rb.velocityChangeSum;
-                ref var data = ref b.Data;
-                w += JitterConvert.Mul(data.InverseInertiaWorld, rb.torqueSum * dt + rb.angularImpulseSum)
+                w += JitterConvert.Mul(b.Data.InverseInertiaWorld, rb.torqueSum * dt + rb.angularImpulseSum)
                      + rb.angularAccelerationSum * dt + rb.angularVelocityChangeSum;
                 rb.ClearForces();
             }
+            if (rb.UseGravity) v += Gravity * dt;
             v /= 1f + rb.Drag * dt;
             w /= 1f + rb.AngularDrag * dt;
             Freeze(rb.Constraints, ref v, ref w);
             float spin = w.Length();
             if (spin > rb.MaxAngularVelocity && spin > 0f) w *= rb.MaxAngularVelocity / spin;
 
-            b.Velocity = v.ToJ();
-            b.AngularVelocity = w.ToJ();
-            if (pushed && (v != Vector3.Zero || w != Vector3.Zero)) b.SetActivationState(true);
+            // Written into the solver's data directly: the property setters wake the body, and a
+            // resting body that only gets its gravity each step must still be allowed to fall asleep.
+            ref var state = ref b.Data;
+            state.Velocity = v.ToJ();
+            state.AngularVelocity = w.ToJ();
             rb.preStepVelocity = v;
         }
     }
@@ -150,7 +153,14 @@ public sealed partial class PhysicsWorld
         foreach (var rb in bodies)
         {
             var b = rb.body!;
-            if (!b.IsActive && !rb.IsKinematic) continue;
+            if (!b.IsActive && !rb.IsKinematic)
+            {
+                // Fell asleep this step: forget the last step's gravity so it wakes up at rest.
+                ref var state = ref b.Data;
+                state.Velocity = default;
+                state.AngularVelocity = default;
+                continue;
+            }
             var t = rb.Transform;
             var rot = b.Orientation.ToNumerics();
             var pos = b.Position.ToNumerics() - Vector3.Transform(rb.localCenterOfMass, rot);

@@ -20,7 +20,9 @@ public sealed partial class PhysicsWorld : IHostSystem
         this.host = host;
         world = new World
         {
-            Gravity = new Vector3(0f, -9.81f, 0f).ToJ(),
+            // Gravity is added with the other per-step forces, so that a body held up by forces
+            // (a car on its springs) reads zero velocity at rest rather than one step of free fall.
+            Gravity = default,
             // Four solver substeps per 0.02 s step keep stiff suspension and stacked contacts calm
             // without running collision detection more often than the game's fixed step.
             SubstepCount = 4,
@@ -44,11 +46,7 @@ public sealed partial class PhysicsWorld : IHostSystem
 
     public int Order => -100;
 
-    public Vector3 Gravity
-    {
-        get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToJ();
-    }
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Which layers collide; read every step, so changes take effect on the next one.</summary>
     public CollisionMatrix Layers { get; } = CollisionMatrix.CreateDefault();

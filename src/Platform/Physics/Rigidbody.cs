@@ -58,7 +58,7 @@ public sealed partial class Rigidbody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (body != null) body.AffectedByGravity = value; }
+        set { useGravity = value; body?.SetActivationState(true); }
     }
 
     /// <summary>A kinematic body ignores forces and follows its transform, pushing dynamic bodies out of its way.</summary>

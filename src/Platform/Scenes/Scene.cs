@@ -15,6 +15,9 @@ public sealed class Scene
     public string Name { get; }
     public int BuildIndex { get; }
     public bool IsLive { get; internal set; }
+
+    /// <summary>Set once the scene has been drawn; the first frame's moment is logged once per load.</summary>
+    internal bool FirstFrameReported { get; set; }
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     public IEnumerable<GameObject> AllObjects()

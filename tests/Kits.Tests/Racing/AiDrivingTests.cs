@@ -46,9 +46,9 @@ public class AiDrivingTests
     }
 
     [Fact]
-    public void Each_difficulty_laps_the_oval_without_help_and_harder_is_faster()
+    public void Each_difficulty_laps_the_oval_on_its_own_and_harder_is_faster()
     {
-        var laps = new Dictionary<AiDifficulty, float>();
+        var best = new List<float>();
         foreach (var difficulty in new[] { AiDifficulty.Easy, AiDifficulty.Meduim, AiDifficulty.Hard })
         {
             using var race = new RaceFixture(checkpoints: false);
@@ -57,14 +57,37 @@ public class AiDrivingTests
             race.Standings.RebuildCourse();
             race.Manager.TotalLaps = 2;
             var (stats, driver) = AddCar("AI", new Vector3(0, 0.3f, -15f), difficulty);
-            for (int i = 0; i < 60 * 120 && !stats.finishedRace; i++)
-            {
-                race.Host.Frame(1f / 60f);
-                if (difficulty == AiDifficulty.Hard && i % 30 == 0 && i < 60 * 20)
-                    Console.WriteLine($"t={i / 60f:0.0} pos={stats.Transform.Position} v={stats.Speed:0.0} cmd={driver.LastCommand} target={driver.TargetSpeed:0.0} lat={stats.LinePosition.Lateral:0.0} along={stats.LinePosition.Distance:0} resp={driver.respawnCount}");
-            }
-            Console.WriteLine($"{difficulty}: finished {stats.finishedRace} laps {stats.LastLapSeconds} best {stats.BestLapSeconds} respawns {driver.respawnCount} {stats.Transform.Position}");
-            laps[difficulty] = stats.BestLapSeconds;
+
+            for (int i = 0; i < 60 * 120 && !stats.finishedRace; i++) race.Host.Frame(1f / 60f);
+
+            Assert.True(stats.finishedRace, $"{difficulty} did not finish; it stands at {stats.Transform.Position}");
+            Assert.Equal(0, driver.respawnCount);
+            Assert.True(MathF.Abs(stats.LinePosition.Lateral) < 7f, "still on the road");
+            best.Add(stats.BestLapSeconds);
         }
+        Assert.True(best[0] > best[1] && best[1] > best[2], $"best laps easy {best[0]}, medium {best[1]}, hard {best[2]}");
+    }
+
+    [Fact]
+    public void A_car_boxed_in_behind_a_stopped_one_gets_past_without_hitting_it()
+    {
+        using var race = new RaceFixture(checkpoints: false);
+        GameObject.DestroyImmediate(race.Line.GameObject);
+        race.Standings.racingLine = BuildOval();
+        race.Standings.RebuildCourse();
+        var (blocker, _) = AddCar("Stopped", new Vector3(0, 0.3f, 60f), AiDifficulty.Hard);
+        blocker.GameObject.GetComponent<OpponentDriver>()!.Enabled = false;
+        var (stats, driver) = AddCar("AI", new Vector3(0, 0.3f, 0f), AiDifficulty.Hard);
+        float closest = float.MaxValue;
+
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            race.Host.Frame(1f / 60f);
+            closest = MathF.Min(closest, Vector3.Distance(stats.Transform.Position, blocker.Transform.Position));
+        }
+
+        Assert.True(stats.Transform.Position.Z > 75f, $"got past: {stats.Transform.Position}");
+        Assert.True(closest > 2.5f, $"closest {closest} m");
+        Assert.Equal(0, driver.respawnCount);
     }
 }

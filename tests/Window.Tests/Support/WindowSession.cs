@@ -31,7 +31,7 @@ public sealed class WindowSession : IDisposable
     public RaylibBackend Backend { get; }
 
     /// <summary>Runs the real loop (input, frame, draw) for <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
-    public FrameTimes Run(int frames, float dt = 1f / 60f) => WindowRunner.Run(Host, maxFrames: frames, fixedDelta: dt);
+    public FrameStats Run(int frames, float dt = 1f / 60f) => GameLoop.Run(Host, maxFrames: frames, fixedDelta: dt);
 
     /// <summary>Saves the last frame as NAME.png in <see cref="ScreenshotDirectory"/> and returns the path.</summary>
     public string Screenshot(string name)

@@ -1,1 +1,0 @@
-namespace Kerbline.Platform.RaylibBackend; internal static class BackendAssembly { }
