@@ -68,14 +68,22 @@ public class ScenarioRunnerTests
         using var host = new GameHost();
         var ui = host.AddSystem(new FakeUi());
         bool heldDuring = false;
-        var runner = host.AddSystem(new ScenarioRunner("click Accept\nexpect-text Coins \"$1,500\"\nhold W 0.5\nwait 0.2", Path.GetTempPath()));
-        for (int i = 0; i < 30; i++) { host.Frame(1f / 60f); heldDuring |= host.Input.GetKey(Key.W); }
+        bool bothHeld = false;
+        var runner = host.AddSystem(new ScenarioRunner("click Accept\nexpect-text Coins \"$1,500\"\ndown Up\nhold W 0.5\nup Up\nwait 0.2", Path.GetTempPath()));
+        for (int i = 0; i < 30; i++)
+        {
+            host.Frame(1f / 60f);
+            heldDuring |= host.Input.GetKey(Key.W);
+            bothHeld |= host.Input.GetKey(Key.W) && host.Input.GetKey(Key.Up);
+        }
         for (int i = 0; i < 30; i++) host.Frame(1f / 60f);
 
         Assert.Null(runner.Failure);
         Assert.True(runner.Finished);
         Assert.Equal(["Accept"], ui.Pressed);
         Assert.True(heldDuring);
+        Assert.True(bothHeld);
         Assert.False(host.Input.GetKey(Key.W));
+        Assert.False(host.Input.GetKey(Key.Up));
     }
 }

@@ -32,6 +32,7 @@ public static class GameScenes
         scenes.Register(nameof(Shell.Scenes.S_05_EndLessMode), UnbuiltScene.For("Endless run"));
         scenes.Register(nameof(Shell.Scenes.S_06_WorldTourMode), UnbuiltScene.For("World tour"));
         // Development scenes, reachable with --scene NAME.
+        scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
     }
 
     /// <summary>Game-specific scenario commands (the race autopilot).</summary>

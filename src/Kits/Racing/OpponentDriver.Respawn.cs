@@ -9,8 +9,8 @@ public sealed partial class OpponentDriver
     private const float StuckSpeed = 1f;
 
     // A stuck car first tries backing away for a moment; only if that does not free it is it put back.
-    private const float ReverseAfter = 0.8f;
-    private const float ReverseFor = 1f;
+    private const float ReverseAfter = 0.5f;
+    private const float ReverseFor = 1.4f;
 
     private float stuckSeconds;
     private float offTrackSeconds;

@@ -10,8 +10,9 @@ namespace Kerbline.Kits.Racing;
 /// </summary>
 public sealed class RacingLineDriver(RacingLine line)
 {
-    private const float PassGap = 3.6f;
-    private const float CarWidth = 2.4f;
+    private const float PassGap = 4f;
+    private const float TightPassGap = 3.1f;
+    private const float CarWidth = 3f;
     private const float LookAheadFor = 28f;
 
     // Half a car's width and a little: how close to the road's edge the driver lets its centre go.
@@ -41,6 +42,9 @@ public sealed class RacingLineDriver(RacingLine line)
         float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead, MathF.Abs(speed));
 
         TargetSpeed = MathF.Min(CornerSpeed(view.Line.Distance, speed), speedLimit);
+        // Full lock and still drifting to the outside of the bend: the tyres are at their limit, so lift.
+        float wide = (view.Line.Lateral - Offset) * MathF.Sign(steer);
+        if (MathF.Abs(steer) > 0.95f && wide < -1.5f) TargetSpeed = MathF.Min(TargetSpeed, speed * 0.9f);
         var (throttle, brake) = Pedals(speed, TargetSpeed);
         return new DriveCommand(steer, throttle, brake, Handbrake: false, Nitro: false);
     }
@@ -135,14 +139,21 @@ public sealed class RacingLineDriver(RacingLine line)
         return min <= max ? (min, max) : (0f, 0f);
     }
 
-    /// <summary>The offset that passes a car at <paramref name="theirs"/>: the side already taken, else the one nearer the line; null when neither fits.</summary>
+    /// <summary>
+    /// The offset that passes a car at <paramref name="theirs"/>: the side already taken, else the one
+    /// nearer the line; with a comfortable gap if the road allows, a tight one if not; null when neither fits.
+    /// </summary>
     private float? PassOffset(float theirs, float min, float max)
     {
-        float left = theirs - PassGap, right = theirs + PassGap;
-        bool leftFits = left >= min, rightFits = right <= max;
-        if (Offset < theirs - 0.3f && leftFits) return left;
-        if (Offset > theirs + 0.3f && rightFits) return right;
-        if (leftFits && rightFits) return MathF.Abs(left) <= MathF.Abs(right) ? left : right;
-        return leftFits ? left : rightFits ? right : null;
+        foreach (float gap in (ReadOnlySpan<float>)[PassGap, TightPassGap])
+        {
+            float left = theirs - gap, right = theirs + gap;
+            bool leftFits = left >= min, rightFits = right <= max;
+            if (Offset < theirs - 0.3f && leftFits) return left;
+            if (Offset > theirs + 0.3f && rightFits) return right;
+            if (leftFits && rightFits) return MathF.Abs(left) <= MathF.Abs(right) ? left : right;
+            if (leftFits || rightFits) return leftFits ? left : right;
+        }
+        return null;
     }
 }

@@ -17,16 +17,15 @@ public sealed partial class CarController
     private float travelUp, travelDown;
     private float lateralGrip = 1.15f;
     private float steerRate = 5f;
+    private BoxCollider? ownBody;
 
     private void Setup()
     {
         Body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
-        if (!GetComponentsInChildren<Collider>().Any(c => !c.IsTrigger))
+        if (ownBody == null && !GetComponentsInChildren<Collider>().Any(c => !c.IsTrigger))
         {
-            var box = GameObject.AddComponent<BoxCollider>();
-            box.Size = new Vector3(spec.bodyWidth, spec.bodyHeight, spec.bodyLength);
-            box.Center = new Vector3(0f, spec.groundClearance + spec.bodyHeight / 2f, 0f);
-            box.Material = BodyMaterial;
+            ownBody = GameObject.AddComponent<BoxCollider>();
+            ownBody.Material = BodyMaterial;
         }
         FindWheels();
         ApplySpec();
@@ -60,6 +59,11 @@ public sealed partial class CarController
         float rearZ = (wheels[2].RestPosition.Z + wheels[3].RestPosition.Z) / 2f;
         wheelBase = MathF.Max(frontZ - rearZ, 0.5f);
 
+        if (ownBody != null)
+        {
+            ownBody.Size = new Vector3(spec.bodyWidth, spec.bodyHeight, spec.bodyLength);
+            ownBody.Center = new Vector3(0f, spec.groundClearance + spec.bodyHeight / 2f, 0f);
+        }
         var body = Body!;
         body.Mass = mass;
         body.CenterOfMass = new Vector3(0f, spec.centerOfMassHeight, (frontZ + rearZ) / 2f);

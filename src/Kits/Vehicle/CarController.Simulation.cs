@@ -209,7 +209,8 @@ public sealed partial class CarController
     {
         var d = drivetrain!;
         float share = currentGear > 0 ? d.RpmShare(currentGear, ForwardSpeed) : MathF.Abs(ForwardSpeed) / ReverseTopSpeed;
-        float spin = wheels.Where(w => w.IsGrounded).Select(w => w.Slip).DefaultIfEmpty(0f).Max();
+        float spin = 0f;
+        foreach (var w in wheels) if (w.IsGrounded) spin = MathF.Max(spin, w.Slip);
         share = Math.Clamp(MathF.Max(share, MathF.Max(input.Throttle * 0.35f, spin)), 0f, 1f);
         EngineRpm = MathUtil.Damp(EngineRpm, IdleRpm + (RedlineRpm - IdleRpm) * share, 10f, dt);
     }

@@ -8,7 +8,7 @@ namespace Kerbline.Kits.Vehicle;
 /// brakes, handbrake, anti-roll and downforce, tuned from the car's <see cref="VehicleSpec"/>.
 /// It reads only <see cref="Input"/>, which its driver writes. It can be added to a car built by
 /// anyone: it finds the wheel holders "WheelFL", "WheelFR", "WheelRL", "WheelRR", adds a body box
-/// sized from the spec when the car has no collider, and a rigid body when it has none.
+/// sized from its data when the car has no collider, and a rigid body when it has none.
 /// </summary>
 public sealed partial class CarController : Component
 {
@@ -59,7 +59,14 @@ public sealed partial class CarController : Component
 
     public float EngineRpm { get; private set; } = IdleRpm;
 
-    public bool IsGrounded => wheels.Any(w => w.IsGrounded);
+    public bool IsGrounded
+    {
+        get
+        {
+            foreach (var w in wheels) if (w.IsGrounded) return true;
+            return false;
+        }
+    }
 
     /// <summary>Angle between the nose and the direction of travel, degrees (positive sliding to the right).</summary>
     public float DriftAngle { get; private set; }

@@ -45,7 +45,11 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public PreferenceStore Prefs { get; }
     public InputState Input { get; }
-    public Rendering.RenderSettings RenderSettings { get; set; } = new();
+    /// <summary>
+    /// The look (sky, fog, sun, quality) of the scene being built, or else of the active scene: each
+    /// scene has its own, so a scene that sets nothing never inherits the last one's sky.
+    /// </summary>
+    public Rendering.RenderSettings RenderSettings => Scenes.SceneForNewObjects.RenderSettings;
     public IRandomSource Random { get; }
     public bool QuitRequested { get; private set; }
 

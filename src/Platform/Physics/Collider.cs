@@ -55,7 +55,7 @@ public abstract class Collider : Component
     /// <summary>Runs when the collider becomes live; it joins the physics world before the next step.</summary>
     protected internal override void OnEnable() => PhysicsWorld.For(Host).Add(this);
 
-    /// <summary>Runs when the collider stops being live; it leaves the physics world at once.</summary>
+    /// <summary>Runs when the collider stops being live; it leaves the physics world at once, its contacts and overlaps ending without exit calls.</summary>
     protected internal override void OnDisable() => PhysicsWorld.For(Host).Remove(this);
 
     /// <summary>Wraps a shape built around its own centre so that it sits at <paramref name="offset"/> with <paramref name="rotation"/> in the body frame.</summary>

@@ -91,7 +91,12 @@ public sealed partial class PhysicsWorld
         {
             if (!rb.registered) continue;
             if (rb.body == null) CreateBody(rb);
-            else rb.body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            else
+            {
+                // The solver drops pending forces on every switch, so only switch on a real change.
+                var type = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+                if (rb.body.MotionType != type) rb.body.MotionType = type;
+            }
             // Colliders below may have belonged to a static body or a parent's body until now.
             foreach (var c in rb.GetComponentsInChildren<Collider>())
                 if (c.registered) dirtyColliders.Add(c);

@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
             if (proxyA is not Shape a || proxyB is not Shape b) return false;
             var map = owner.shapeOwners;
             if (!map.TryGetValue(a.ShapeId, out var ca) || !map.TryGetValue(b.ShapeId, out var cb)) return false;
-            if (ca.IsTrigger && cb.IsTrigger && ca.staticBody != null && cb.staticBody != null) return false;
             return owner.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer);
         }
     }

@@ -23,9 +23,9 @@ public sealed partial class PhysicsWorld : IHostSystem
             // Gravity is added with the other per-step forces, so that a body held up by forces
             // (a car on its springs) reads zero velocity at rest rather than one step of free fall.
             Gravity = default,
-            // Four solver substeps per 0.02 s step keep stiff suspension and stacked contacts calm
+            // Two solver substeps per 0.02 s step keep stacked contacts calm
             // without running collision detection more often than the game's fixed step.
-            SubstepCount = 4,
+            SubstepCount = 2,
             SolverIterations = (6, 2),
         };
         world.BroadPhaseFilter = new LayerFilter(this);

@@ -1,6 +1,6 @@
 namespace Kerbline.Platform.Rendering;
 
-/// <summary>Scene-wide look: sky, ambient light, fog and the quality level. Each scene sets its own when it is built.</summary>
+/// <summary>Scene-wide look: sky, ambient light, fog and the quality level. Each scene has its own; its builder sets it.</summary>
 public sealed class RenderSettings
 {
     public Color SkyTop { get; set; } = new(0.33f, 0.55f, 0.86f);

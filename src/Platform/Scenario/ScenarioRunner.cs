@@ -118,6 +118,13 @@ public sealed class ScenarioRunner : IHostSystem
                 resumeAt = now + seconds;
                 return true;
             }
+            case "down":
+                // Keeps a key held while later steps run (steer while holding the throttle); "up" lets go.
+                host.Input.HoldVirtual(ParseKey(s.Arg(0)));
+                return true;
+            case "up":
+                host.Input.ReleaseVirtual(ParseKey(s.Arg(0)));
+                return true;
             case "screenshot":
             {
                 Directory.CreateDirectory(screenshotDir);

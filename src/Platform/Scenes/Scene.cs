@@ -5,12 +5,16 @@ public sealed class Scene
 {
     internal readonly List<GameObject> roots = [];
 
-    internal Scene(string name, int buildIndex, bool live)
+    internal Scene(string name, int buildIndex, bool live, int qualityLevel = 2)
     {
         Name = name;
         BuildIndex = buildIndex;
         IsLive = live;
+        // The quality level is the player's setting, so it carries over from scene to scene.
+        RenderSettings = new Rendering.RenderSettings { QualityLevel = qualityLevel };
     }
+
+    public Rendering.RenderSettings RenderSettings { get; }
 
     public string Name { get; }
     public int BuildIndex { get; }

@@ -155,7 +155,7 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
-    private Scene NewScene(string name) => new(name, BuildIndexOf(name), live: false);
+    private Scene NewScene(string name) => new(name, BuildIndexOf(name), live: false, ActiveScene.RenderSettings.QualityLevel);
 
     private Func<IEnumerable<float>> Builder(string name) => registry.First(r => r.Name == name).Build;
 

@@ -199,4 +199,49 @@ public sealed class RigidbodyMotionTests : IDisposable
 
         Assert.True(rb.Transform.Position.Z < 20f, $"ended at z = {rb.Transform.Position.Z}");
     }
+
+    [Theory]
+    [InlineData(true, 0f, 0.03f)]
+    [InlineData(false, 0.15f, 0.21f)] // without it the body jumps a whole step in some frames and not at all in others
+    public void Interpolation_spreads_the_steps_smoothly_over_the_frames(bool interpolate, float minSpread, float maxSpread)
+    {
+        var rb = f.Box(new Vector3(0, 5, 0));
+        rb.UseGravity = false;
+        rb.Interpolate = interpolate;
+        rb.Velocity = new Vector3(10, 0, 0);
+        f.Steps(2);
+
+        var moves = new List<float>();
+        float last = rb.Transform.Position.X;
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Frame(1f / 60f); // frames shorter than the fixed step
+            moves.Add(rb.Transform.Position.X - last);
+            last = rb.Transform.Position.X;
+        }
+
+        Assert.Equal(10f / 60f, moves.Average(), 2);
+        Assert.InRange(moves.Max() - moves.Min(), minSpread, maxSpread);
+        Assert.Equal(10f, rb.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_kinematic_body_follows_its_transform_and_pushes_dynamic_bodies_aside()
+    {
+        f.BoxGround();
+        var pusher = f.Box(new Vector3(-3, 0.5f, 0), new Vector3(1, 1, 3), name: "Pusher");
+        pusher.IsKinematic = true;
+        var box = f.Box(new Vector3(0, 0.5f, 0));
+        f.Steps(5);
+
+        for (int i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            f.Steps(1);
+        }
+
+        Assert.Equal(2f, pusher.Transform.Position.X, 2);
+        Assert.Equal(0.5f, pusher.Transform.Position.Y, 3);
+        Assert.True(box.Transform.Position.X > 2.4f, $"box at {box.Transform.Position.X}");
+    }
 }

@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Kerbline.Kits.Racing;
+
+namespace Kerbline.Game.Content;
+
+/// <summary>
+/// Strict JSON for content files: public fields only, unknown fields and unknown enum names fail,
+/// so a typo in a catalogue is caught when the file is read rather than showing up as a default.
+/// </summary>
+public static class ContentJson
+{
+    private static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        // the difficulty converter comes first: its stored text differs from the enum's name
+        Converters = { new AiDifficultyTextConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    /// <summary>Reads one file into a record; every problem becomes a <see cref="ContentException"/> naming the file.</summary>
+    public static T ReadFile<T>(string path, ContentPaths paths) where T : new()
+    {
+        string name = paths.Describe(path);
+        if (!File.Exists(path)) throw new ContentException($"{name}: file not found");
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), options)
+                ?? throw new ContentException($"{name}: the file holds null instead of an object");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException($"{name}: {Explain(e)}", e);
+        }
+    }
+
+    public static T Parse<T>(string json, string name = "text") where T : new()
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, options) ?? throw new ContentException($"{name}: null document");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException($"{name}: {Explain(e)}", e);
+        }
+    }
+
+    public static string Write<T>(T record) => JsonSerializer.Serialize(record, options);
+
+    // System.Text.Json's messages name .NET types; a designer needs the field path and line instead.
+    private static string Explain(JsonException e)
+    {
+        string where = e.Path is { Length: > 0 } p ? $" at {p}" : "";
+        string line = e.LineNumber is long l ? $" (line {l + 1})" : "";
+        string what = e.Message;
+        int cut = what.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut > 0) what = what[..cut];
+        if (what.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+        {
+            int q1 = what.IndexOf('\''), q2 = q1 >= 0 ? what.IndexOf('\'', q1 + 1) : -1;
+            string field = q2 > q1 ? what[(q1 + 1)..q2] : "?";
+            what = $"unknown field '{field}'";
+        }
+        else if (what.Contains("could not be converted to", StringComparison.Ordinal))
+        {
+            what = "value has the wrong type or is not one of the allowed names";
+        }
+        return what + where + line;
+    }
+}
+
+/// <summary>Difficulty as the garage shows and stores it: "Custom", "Easy", "Medium", "Hard".</summary>
+public sealed class AiDifficultyTextConverter : JsonConverter<AiDifficulty>
+{
+    public static string ToText(AiDifficulty d) => d switch
+    {
+        AiDifficulty.Custom => "Custom",
+        AiDifficulty.Easy => "Easy",
+        AiDifficulty.Meduim => "Medium",
+        AiDifficulty.Hard => "Hard",
+        _ => d.ToString(),
+    };
+
+    public static bool TryParse(string? text, out AiDifficulty d)
+    {
+        d = text switch
+        {
+            "Custom" => AiDifficulty.Custom,
+            "Easy" => AiDifficulty.Easy,
+            "Medium" => AiDifficulty.Meduim,
+            "Hard" => AiDifficulty.Hard,
+            _ => (AiDifficulty)(-1),
+        };
+        return (int)d >= 0;
+    }
+
+    public override AiDifficulty Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        string? text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
+        if (!TryParse(text, out var d))
+            throw new JsonException($"difficulty '{text}' is not one of Custom, Easy, Medium, Hard");
+        return d;
+    }
+
+    public override void Write(Utf8JsonWriter writer, AiDifficulty value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(ToText(value));
+}

@@ -1,0 +1,45 @@
+using Kerbline.Kits.Racing;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Game.Content.Tracks;
+
+/// <summary>
+/// A track that has been built, on its root object: where the race finds the racing line, the
+/// checkpoints, the grid and the start points, and what the track is drawn with.
+/// </summary>
+public sealed class BuiltTrack : Component
+{
+    public TrackLayout Layout { get; internal set; } = null!;
+    public TrackRecipe Recipe => Layout.Recipe;
+
+    /// <summary>The racing line's node container (each child a node, in order from the start line).</summary>
+    public Transform PathContainer { get; internal set; } = null!;
+    public RacingLine RacingLine { get; internal set; } = null!;
+
+    /// <summary>Checkpoint gates; the last child is on the start/finish line.</summary>
+    public Transform CheckpointContainer { get; internal set; } = null!;
+
+    /// <summary>The grid slots, pole position first.</summary>
+    public Transform SpawnpointContainer { get; internal set; } = null!;
+
+    public Transform TimeTrialStartPoint { get; internal set; } = null!;
+
+    /// <summary>Where a single player car is put when the race has no grid (the pole slot).</summary>
+    public Transform PlayerSpawnPoint => SpawnpointContainer.GetChild(0);
+
+    /// <summary>On the start/finish line; its children are the victory sparkles.</summary>
+    public Transform FinishPoint { get; internal set; } = null!;
+    public IReadOnlyList<GameObject> SparklesParticles { get; internal set; } = [];
+
+
+    /// <summary>The ground's height under any point, for placing things on it.</summary>
+    public TerrainField Ground { get; internal set; } = null!;
+
+    public IReadOnlyList<MeshRenderer> Renderers { get; internal set; } = [];
+
+    /// <summary>Draw calls the track costs when all of it is in view: one per sub-mesh of each renderer.</summary>
+    public int DrawCalls => Renderers.Sum(r => r.Mesh?.SubMeshes.Count ?? 0);
+
+    public int Triangles => Renderers.Sum(r => r.Mesh?.TriangleCount ?? 0);
+}

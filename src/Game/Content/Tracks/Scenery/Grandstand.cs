@@ -1,0 +1,47 @@
+using System.Numerics;
+using Kerbline.Game.Content.Meshes;
+using Kerbline.Platform;
+
+namespace Kerbline.Game.Content.Tracks.Scenery;
+
+/// <summary>Stepped seating with a crowd and a roof, its front edge along a straight.</summary>
+public static class Grandstand
+{
+    private const float TierDepth = 0.9f, TierRise = 0.5f;
+
+    /// <param name="frontCenter">Middle of the front edge, on the ground.</param>
+    /// <param name="away">Horizontal direction from the track into the stand.</param>
+    public static void Build(MeshBatch batch, Vector3 frontCenter, Vector3 away, float length, int tiers, Color seats, IRandomSource r)
+    {
+        var rot = MathUtil.LookRotation(away, Vector3.UnitY);
+        Vector3 W(float x, float y, float z) => frontCenter + Vector3.Transform(new Vector3(x, y, z), rot);
+        var concrete = new Color(0.62f, 0.62f, 0.6f);
+
+        var b = batch.Reserve((tiers + 6) * Shapes.BoxVertices);
+        for (int k = 0; k < tiers; k++)
+        {
+            float top = (k + 1) * TierRise;
+            var color = (k & 1) == 0 ? seats : seats * 0.82f;
+            b.AddBox(W(0f, top / 2f - 0.5f, (k + 0.5f) * TierDepth), new Vector3(length, top + 1f, TierDepth), color with { A = 1f }, rot);
+        }
+        float depth = tiers * TierDepth, height = tiers * TierRise;
+        b.AddBox(W(0f, (height + 4f) / 2f - 0.5f, depth + 0.2f), new Vector3(length, height + 4.5f, 0.4f), concrete, rot);
+        b.AddBox(W(0f, height + 4.1f, depth / 2f), new Vector3(length + 1f, 0.3f, depth + 1.6f), new Color(0.85f, 0.85f, 0.88f), rot);
+        for (int post = 0; post < 4; post++)
+        {
+            float x = -length / 2f + 0.5f + post * (length - 1f) / 3f;
+            b.AddBox(W(x, (height + 4f) / 2f, -0.4f), new Vector3(0.3f, height + 4f, 0.3f), concrete, rot);
+        }
+
+        // the crowd: one small block per seated spectator, in shirt colours
+        for (int k = 0; k < tiers; k++)
+            for (float x = -length / 2f + 0.6f; x < length / 2f - 0.6f; x += 0.75f)
+            {
+                if (r.Value() < 0.35f) continue;
+                var shirt = new Color(r.Range(0.2f, 1f), r.Range(0.2f, 1f), r.Range(0.2f, 1f));
+                batch.Reserve(Shapes.BoxVertices).AddBox(
+                    W(x + r.Range(-0.15f, 0.15f), (k + 1) * TierRise + 0.3f, (k + 0.55f) * TierDepth),
+                    new Vector3(0.42f, 0.6f, 0.32f), shirt, rot);
+            }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Kerbline.Game.Content.Meshes;
+using Kerbline.Game.Content.Tracks.Scenery;
+using Kerbline.Kits.Racing;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Game.Content.Tracks;
+
+/// <summary>
+/// Builds a whole track under a root object: the merged meshes (a few per material, so the track
+/// costs a handful of draw calls) and the objects the race uses (racing line, checkpoints, grid,
+/// start points, finish point).
+/// </summary>
+public static class TrackBuilder
+{
+    public const string RacingLineName = "RacingLine";
+    public const string CheckpointsName = "Checkpoints";
+    public const string SpawnPointsName = "SpawnPoints";
+    public const string TimeTrialStartName = "TimeTrialStart";
+    public const string FinishPointName = "FinishPoint";
+
+    public static BuiltTrack Build(TrackRecipe recipe, GameObject root)
+    {
+        var layout = TrackLayout.Create(recipe);
+        var style = ThemeStyle.For(recipe.theme);
+        var materials = new TrackMaterials();
+        var shape = new TerrainShape(recipe.theme, style, recipe.seed);
+        var ground = TerrainField.Create(layout, shape);
+
+        var paint = new MeshBatch("Paint");
+        RoadBuilder.Paint(layout, style, paint);
+        var barriers = new MeshBatch("Barriers");
+        BarrierBuilder.Build(layout, recipe.theme, style, barriers);
+        var scenery = new SceneryContext(layout, ground, style, new SceneryPlacer(layout, ground, new SeededRandom(recipe.seed ^ 0x51CE)));
+        StartGantry.Build(layout, scenery.Props, scenery.Glow);
+        BuildScenery(recipe.theme, scenery);
+
+        var renderers = new List<MeshRenderer>();
+        MeshRenderer Draw(Mesh mesh, Material material)
+        {
+            var r = AddRenderer(root, mesh, material);
+            renderers.Add(r);
+            return r;
+        }
+        var road = Draw(RoadBuilder.Road(layout), materials.Road);
+        foreach (var m in paint.Build()) Draw(m, materials.Paint);
+        foreach (var m in barriers.Build()) Draw(m, materials.Barrier);
+        foreach (var m in TerrainMeshBuilder.Build(ground, shape)) Draw(m, materials.Ground);
+        foreach (var m in scenery.Props.Build()) Draw(m, materials.Scenery);
+        foreach (var m in scenery.Glow.Build()) Draw(m, materials.Glow);
+        foreach (var m in scenery.Windows.Build()) Draw(m, materials.Windows);
+
+        var built = root.GetComponent<BuiltTrack>() ?? root.AddComponent(new BuiltTrack());
+        built.Layout = layout;
+        built.Ground = ground;
+        built.Renderers = renderers;
+        AddRaceObjects(built, root, layout);
+        TrackColliders.Attach(built, root, road);
+        return built;
+    }
+
+    private static void BuildScenery(TrackTheme theme, SceneryContext c)
+    {
+        switch (theme)
+        {
+            case TrackTheme.Meadow: CountrysideScenery.Meadow(c); break;
+            case TrackTheme.Mountains: CountrysideScenery.Mountains(c); break;
+            case TrackTheme.Desert: DesertScenery.Build(c); break;
+            case TrackTheme.NightCity: CityScenery.Build(c); break;
+            case TrackTheme.FormulaCircuit: CircuitScenery.Build(c); break;
+        }
+    }
+
+    private static MeshRenderer AddRenderer(GameObject root, Mesh mesh, Material material)
+    {
+        var go = new GameObject(mesh.Name, root.Transform);
+        var renderer = go.AddComponent(new MeshRenderer { Mesh = mesh });
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static void AddRaceObjects(BuiltTrack built, GameObject root, TrackLayout layout)
+    {
+        var line = new GameObject(RacingLineName, root.Transform);
+        built.PathContainer = line.Transform;
+        built.RacingLine = line.AddComponent(new RacingLine { roadWidth = layout.Width });
+        built.RacingLine.SetPoints(layout.RacingLine);
+
+        var checkpoints = new GameObject(CheckpointsName, root.Transform);
+        built.CheckpointContainer = checkpoints.Transform;
+        var size = layout.CheckpointSize;
+        int gates = layout.Checkpoints.Count;
+        for (int k = 0; k < gates; k++)
+        {
+            // gate k stands (k + 1) / n of the lap from the line, so the last one is the line itself
+            var pose = layout.Checkpoints[(k + 1) % gates];
+            var gate = new GameObject($"Checkpoint {k + 1}", checkpoints.Transform);
+            gate.Transform.SetPositionAndRotation(pose.Position + Vector3.UnitY * (size.Y / 2f - 1f), pose.Rotation);
+            gate.AddComponent(new Checkpoint { index = k, width = size.X, height = size.Y / 2f });
+        }
+
+        var grid = new GameObject(SpawnPointsName, root.Transform);
+        built.SpawnpointContainer = grid.Transform;
+        for (int k = 0; k < layout.GridSlots.Count; k++)
+        {
+            var slot = new GameObject($"Slot {k + 1}", grid.Transform);
+            slot.Transform.SetPositionAndRotation(layout.GridSlots[k].Position, layout.GridSlots[k].Rotation);
+        }
+
+        var trial = new GameObject(TimeTrialStartName, root.Transform);
+        trial.Transform.SetPositionAndRotation(layout.TimeTrialStart.Position, layout.TimeTrialStart.Rotation);
+        built.TimeTrialStartPoint = trial.Transform;
+
+        var finish = new GameObject(FinishPointName, root.Transform);
+        finish.Transform.SetPositionAndRotation(layout.FinishLine.Position, layout.FinishLine.Rotation);
+        built.FinishPoint = finish.Transform;
+        var sparkles = new List<GameObject>();
+        int n = 0;
+        foreach (var p in StartGantry.SparklePoints(layout))
+        {
+            var spot = new GameObject($"Sparkles {++n}", finish.Transform);
+            spot.Transform.Position = p;
+            spot.AddComponent(new VictorySparkles());
+            spot.SetActive(false);
+            sparkles.Add(spot);
+        }
+        built.SparklesParticles = sparkles;
+    }
+}

@@ -1,0 +1,22 @@
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Game.Content.Tracks;
+
+/// <summary>
+/// The handful of materials a track is drawn with. Everything but the road, the ground and the
+/// city windows takes its colour from the vertices, so all scenery of a track shares one material
+/// and merges into one mesh.
+/// </summary>
+public sealed class TrackMaterials
+{
+    public Material Road { get; } = new("Road") { MainTexture = TrackTextures.Asphalt };
+    public Material Paint { get; } = new("Paint");
+    public Material Ground { get; } = new("Ground") { MainTexture = TrackTextures.Ground };
+    public Material Barrier { get; } = new("Barrier");
+    public Material Scenery { get; } = new("Scenery");
+    public Material Windows { get; } = new("Windows") { Shader = "Unlit", MainTexture = TrackTextures.Windows };
+
+    /// <summary>Lamps, signal lights, neon: drawn at full brightness whatever the light.</summary>
+    public Material Glow { get; } = new("Glow") { Shader = "Unlit" };
+}
