@@ -51,6 +51,16 @@ public static class ContentJson
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, options);
 
+    // "The JSON value could not be converted to Some.Type. …": the type the value was meant for
+    private static Type? TargetType(string message)
+    {
+        const string marker = "converted to ";
+        int at = message.IndexOf(marker, StringComparison.Ordinal);
+        if (at < 0) return null;
+        string name = message[(at + marker.Length)..].Split(' ')[0].TrimEnd('.');
+        return Type.GetType(name) ?? AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetType(name)).FirstOrDefault(t => t != null);
+    }
+
     // System.Text.Json's messages name .NET types; a designer needs the field path and line instead.
     private static string Explain(JsonException e)
     {
@@ -67,7 +77,10 @@ public static class ContentJson
         }
         else if (what.Contains("could not be converted to", StringComparison.Ordinal))
         {
-            what = "value has the wrong type or is not one of the allowed names";
+            var target = TargetType(what);
+            what = target is { IsEnum: true }
+                ? $"value is not one of {string.Join(", ", Enum.GetNames(target))}"
+                : $"value is not {(target != null ? "a " + target.Name : "of the right type")}";
         }
         return what + where + line;
     }

@@ -59,16 +59,6 @@ public sealed class GameContent
     public TrackRecipe Recipe(string id) =>
         recipes.TryGetValue(id, out var r) ? r : throw new KeyNotFoundException($"No track recipe '{id}'");
 
-    public bool TryGetRecipe(string id, out TrackRecipe recipe) => recipes.TryGetValue(id, out recipe!);
-
-    /// <summary>The recipes a race scene lists for one mode's track list, in list order.</summary>
-    public IReadOnlyList<TrackRecipe> RecipesOf(IEnumerable<string> ids) => ids.Select(Recipe).ToList();
-
-    // The race scenes' track lists, in the order their controller counts positions (from 1).
-    public IReadOnlyList<TrackRecipe> FormulaTracks => RecipesOf(Formula.Select(t => t.track));
-    public IReadOnlyList<TrackRecipe> FreeModeTracks => RecipesOf(FreeMode.Select(t => t.track));
-    public IReadOnlyList<TrackRecipe> TournamentTracks => RecipesOf(Tournament.Select(t => t.track));
-    public IReadOnlyList<TrackRecipe> WorldTourTracks => RecipesOf(WorldTour.Select(c => c.track));
 
     /// <summary>Length of a track as the garage shows it, e.g. "2.35 KM".</summary>
     public string TrackLengthText(string recipeId) =>

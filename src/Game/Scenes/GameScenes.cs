@@ -28,9 +28,9 @@ public static class GameScenes
         scenes.Register(nameof(Shell.Scenes.S_01_Consent), ConsentScene.Build);
         scenes.Register(nameof(Shell.Scenes.S_02_SplashScreen), SplashScene.Build);
         scenes.Register(nameof(Shell.Scenes.S_03_GarageMenu), GarageScene.Build);
-        scenes.Register(nameof(Shell.Scenes.S_04_CareerMode), UnbuiltScene.For("Race"));
+        scenes.Register(nameof(Shell.Scenes.S_04_CareerMode), RaceScene.For(Shell.Scenes.S_04_CareerMode));
         scenes.Register(nameof(Shell.Scenes.S_05_EndLessMode), UnbuiltScene.For("Endless run"));
-        scenes.Register(nameof(Shell.Scenes.S_06_WorldTourMode), UnbuiltScene.For("World tour"));
+        scenes.Register(nameof(Shell.Scenes.S_06_WorldTourMode), RaceScene.For(Shell.Scenes.S_06_WorldTourMode));
         // Development scenes, reachable with --scene NAME.
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);
     }
@@ -38,5 +38,6 @@ public static class GameScenes
     /// <summary>Game-specific scenario commands (the race autopilot).</summary>
     public static void AddScenarioCommands(ScenarioRunner runner)
     {
+        runner.AddCommand("autopilot", Race.RaceAutopilotCommand.Run);
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
-using Kerbline.Game.Scenes.Art;
+using Kerbline.Game.Garage;
+using Kerbline.Game.Garage.Layout;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
@@ -7,39 +7,92 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Scenes;
 
-/// <summary>The garage. Until its menus are in, it loads the save and the coin balance and shows them.</summary>
+/// <summary>
+/// The garage: the showroom room with the cars on the turntable, the menu that drives it and every
+/// screen of it. The catalogue comes from content/ unless a caller (a test) brings its own.
+/// </summary>
 public static class GarageScene
 {
-    public static void Build()
-    {
-        SceneLook.Menu();
-        var canvas = UiBuilder.Canvas("GarageCanvas");
-        MenuArt.AddBackdrop(canvas);
-        MenuArt.AddTitle(canvas, -220, 0.6f);
+    /// <summary>How the cars stand when the garage opens: turned so the front three-quarters face the camera.</summary>
+    public const float ShowroomYaw = 215f;
 
-        var coins = UiBuilder.Label(canvas, "CoinsText", "$0", 36, TextAlign.MiddleRight, MenuArt.TitleYellow)
-            .Place(UiAnchor.TopRight, -32, 24, 360, 52);
-        coins.Bold = true;
+    public static void Build() => Build(GarageContentCatalogue.Create());
+
+    public static void Build(GarageCatalogue catalogue)
+    {
+        var stage = ShowroomStage.Build();
+
+        var sound = new GameObject("GarageSound").AddComponent<RaceSound>();
+        sound.sounds.Add(new NamedSound(MenuManagerHandler.ButtonSound, MenuManagerHandler.ButtonSound));
+
+        var menu = new GameObject("MenuManager").AddComponent<MenuManagerHandler>();
+        menu.dropPosition = stage.DropPosition;
+        menu.showroomCamera = stage.Camera;
+        menu.menuVehicles = Models(catalogue.Vehicles, stage);
+        menu.menuFormulaVehicles = Models(catalogue.FormulaVehicles, stage);
+        menu.menuTracks = [.. catalogue.CareerTracks];
+        menu.menuFormulaRacingTracks = [.. catalogue.FormulaTracks];
+        menu.LevelImages = [.. catalogue.LevelImages];
+        menu.avaterImages = [.. catalogue.Avatars];
+
+        var ui = new GarageUi(menu, catalogue);
+        TopBarLayout.BuildTitle(ui);
+        var openProfile = WindowsLayout.BuildProfile(ui);
+        MainMenuLayout.Build(ui, openProfile);
+        ShowroomLayout.Build(ui);
+        ShowroomLayout.BuildStats(ui);
+        TrackSelectLayout.Build(ui);
+        CustomizeLayout.Build(ui);
+        // The arrows go over the showroom screens but under the mode, free-ride and settings screens.
+        ShowroomLayout.BuildArrows(ui);
+        ModeSelectLayout.Build(ui);
+        WorldTourLayout.Build(ui);
+        FreeModeLayout.Build(ui);
+        TournamentLayout.Build(ui);
+        SettingsLayout.Build(ui);
+        TopBarLayout.BuildCoinsAndSettings(ui);
+        WindowsLayout.BuildWelcome(ui);
+        WindowsLayout.BuildInfo(ui);
+        WindowsLayout.BuildPrompt(ui);
+        LoadingLayout.Build(ui);
+        LoadingLayout.BuildCover(ui);
+
+        var confetti = UiBuilder.Group(ui.Windows, "Confetti");
+        confetti.GameObject.AddComponent<ConfettiBurst>();
+        confetti.GameObject.SetActive(false);
+        menu.conffiteeParticles = confetti.GameObject;
+
+        // Until the menu's first refresh only the main menu is up (under the start-up cover).
+        foreach (var panel in new[] { menu.vehicleSelectPanel, menu.trackSelectPanel, menu.customizePanel, menu.settingsPanel,
+                     menu.ModeSelectionPanel, menu.WorldTracksPanel, menu.TournmentSelection, menu.trackSelectFreeModePanel, menu.vehicleStats })
+            panel?.SetActive(false);
 
         var starter = new GameObject("GarageStart").AddComponent<GarageStart>();
-        starter.coinsText = coins;
-
-        UiBuilder.Label(canvas, "GarageNote", "Garage", 44, TextAlign.MiddleCenter).Place(UiAnchor.Center, 0, -40, 600, 60).Bold = true;
-        float y = 50;
-        foreach (var (name, text, scene) in new[]
-        {
-            ("CareerButton", "Career race", Shell.Scenes.S_04_CareerMode),
-            ("EndlessButton", "Endless run", Shell.Scenes.S_05_EndLessMode),
-            ("WorldTourButton", "World tour", Shell.Scenes.S_06_WorldTourMode),
-        })
-        {
-            var target = scene.ToString();
-            UiBuilder.Button(canvas, name, text, () => GameHost.Current.Scenes.LoadScene(target)).Place(UiAnchor.Center, 0, y, 320, 60);
-            y += 76;
-        }
+        starter.coinsText = menu.playerCurrency;
     }
 
-    /// <summary>The garage's start-up: the save file and the coin balance, whichever scene came first.</summary>
+    private static MenuManagerHandler.MenuVehicle[] Models(List<GarageVehicle> vehicles, ShowroomStage.Stage stage)
+    {
+        var result = new MenuManagerHandler.MenuVehicle[vehicles.Count];
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            var v = vehicles[i].Menu;
+            var model = vehicles[i].BuildModel(stage.Cars);
+            model.Transform.Position = stage.DropPosition.Position;
+            model.Transform.Rotation = MathUtil.FromEulerDegrees(0f, ShowroomYaw, 0f);
+            model.GameObject.SetActive(false);
+            v.vehicle = model.GameObject;
+            v.vehicleBody = model.bodyMaterial;
+            v.VehicleRims = model.rimMaterial;
+            result[i] = v;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The garage's first moment: the save file and the coin balance, whichever scene came first, so the
+    /// balance is right from the first frame the cover lifts.
+    /// </summary>
     public sealed class GarageStart : Component
     {
         public Label? coinsText;
@@ -54,5 +107,5 @@ public static class GarageScene
     }
 
     /// <summary>"$" and the balance with thousands separators, no decimals.</summary>
-    public static string FormatCoins(int coins) => "$" + coins.ToString("N0", CultureInfo.InvariantCulture);
+    public static string FormatCoins(int coins) => MenuManagerHandler.FormatCoins(coins);
 }

@@ -93,8 +93,11 @@ public sealed partial class RacerStats : Component
 
     internal RaceStandings? Standings => standings.Get();
 
-    /// <summary>True while the clocks run and checkpoints count: after the start, before finishing or being knocked out.</summary>
-    public bool IsRacing => !finishedRace && !knockedOut && (RaceManager?.RaceStarted ?? false);
+    /// <summary>
+    /// True while the clocks run and checkpoints count: after the start, before finishing or being knocked
+    /// out, and not while a replay drives the cars back over lines they already crossed.
+    /// </summary>
+    public bool IsRacing => !finishedRace && !knockedOut && RaceManager is { RaceStarted: true, CurrentRaceState: not RaceState.Replay };
 
     protected override void Start()
     {

@@ -80,9 +80,13 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         var points = RoundedRect.Outline(c.X, c.Y, c.Width, c.Height, c.CornerRadius);
         var center = new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f);
         Rlgl.CheckRenderBatchLimit(points.Count * 3);
+        bool textured = textureId != 0;
+        // rlgl keeps one draw mode and one texture per batch entry, and a texture change in the middle
+        // of a mode opens an entry whose mode is left stale. A textured fan therefore gets a batch of its
+        // own: flush, set the mode, then the texture, draw, flush again, so no neighbour inherits it.
+        if (textured) Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
-        // after Begin: a change of draw mode starts a batch entry with the default texture
-        Rlgl.SetTexture(textureId == 0 ? Rlgl.GetTextureIdDefault() : textureId);
+        if (textured) Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < points.Count; i++)
         {
@@ -91,8 +95,11 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
             Vertex(points[(i + 1) % points.Count], c, uv);
         }
         Rlgl.End();
-        // hand the batch back with the default texture: shapes drawn next in the same mode assume it
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        if (textured)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        }
     }
 
     private static void Vertex(Vector2 p, in UiDrawCommand c, Vector4 uv)

@@ -73,4 +73,22 @@ public class RacingLineDriverTests
         Assert.True(driver.Offset < 0.5f - 3f, $"offset {driver.Offset}");
         Assert.True(last.Throttle > 0f && last.Brake == 0f, "drives on once the path is clear");
     }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(5.5f, -1)]
+    public void Passing_keeps_to_the_road_where_the_line_hugs_an_edge(float lineRightOfCentre, int expectedSide)
+    {
+        using var race = new RaceFixture();
+        // The fixture's road is 12 m wide; the line runs the given distance right of its centre.
+        race.Line.SetRoadCentreOffsets(Enumerable.Repeat(lineRightOfCentre, race.Line.NodeCount).ToList());
+        var driver = new RacingLineDriver(race.Line);
+        var slowCar = new NearbyCar(new Vector3(-0.5f, 0, 70), Vector3.UnitZ * 10f);
+
+        for (int i = 0; i < 60; i++) Decide(race, driver, new Vector3(0, 0, 60), 25f, slowCar);
+
+        var (left, right) = race.Line.RoomAt(60f);
+        Assert.Equal(expectedSide, MathF.Sign(driver.Offset));
+        Assert.InRange(driver.Offset, -left, right);
+    }
 }

@@ -28,8 +28,6 @@ public static class Faces
         }
     }
 
-    public static int PolygonVertices(int corners) => corners;
-
     /// <summary>A round bar from <paramref name="from"/> to <paramref name="to"/> with open ends (roll cages, pipes, struts).</summary>
     public static void AddTube(this MeshBuilder b, Vector3 from, Vector3 to, float radius, int segments, Color color, bool capped = false)
     {
@@ -65,6 +63,4 @@ public static class Faces
         b.AddPolygon(ring.Select(d => to + d * radius).ToList(), axis, color);
         b.AddPolygon(ring.Select(d => from + d * radius).ToList(), -axis, color);
     }
-
-    public static int TubeVertices(int segments, bool capped = false) => 2 * (segments + 1) + (capped ? 2 * segments : 0);
 }

@@ -22,10 +22,7 @@ public static class OutlineGenerator
     /// <summary>How close two separate stretches may come, centre to centre, metres.</summary>
     public static float MinClearance(float roadWidth) => 2f * BarrierOffset(roadWidth) + 8f;
 
-    public static ClosedCurve Generate(TrackRecipe recipe) => Generate(recipe, out _);
-
-    /// <param name="attemptsUsed">How many shapes were tried; more than <see cref="Attempts"/> means the plain oval was used.</param>
-    public static ClosedCurve Generate(TrackRecipe recipe, out int attemptsUsed)
+    public static ClosedCurve Generate(TrackRecipe recipe)
     {
         var style = StyleOf(recipe.cornerStyle);
         var random = new SeededRandom(recipe.seed);
@@ -37,13 +34,8 @@ public static class OutlineGenerator
             float calm = 1f - attempt / (float)Attempts;
             var controls = ControlPoints(style, random, aspect, calm, reverse);
             var curve = FitToLength(controls, recipe.length);
-            if (IsUsable(curve, recipe.width))
-            {
-                attemptsUsed = attempt + 1;
-                return StartOnStraight(curve);
-            }
+            if (IsUsable(curve, recipe.width)) return StartOnStraight(curve);
         }
-        attemptsUsed = Attempts + 1;
         Log.Warning($"Track '{recipe.id}': no shape of style {recipe.cornerStyle} fitted; using an oval");
         return StartOnStraight(FitToLength(Oval(1.5f, reverse), recipe.length));
     }

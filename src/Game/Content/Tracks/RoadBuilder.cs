@@ -17,7 +17,7 @@ public static class RoadBuilder
     public static Mesh Road(TrackLayout t)
     {
         var b = new MeshBuilder();
-        AddRibbon(b, t, i => (-t.HalfWidth, 0f), i => (t.HalfWidth, 0f), null, uRepeat: 1f);
+        AddRibbon(b, t, (-t.HalfWidth, 0f), (t.HalfWidth, 0f), null, uAcross: true);
         return b.Build("Road");
     }
 
@@ -25,8 +25,8 @@ public static class RoadBuilder
     public static void Paint(TrackLayout t, ThemeStyle style, MeshBatch paint)
     {
         float outer = t.BarrierOffset + 0.8f;
-        AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, i => (-outer, -0.045f), i => (-t.HalfWidth, -0.004f), style.Verge, 0f);
-        AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, i => (t.HalfWidth, -0.004f), i => (outer, -0.045f), style.Verge, 0f);
+        AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, (-outer, -0.045f), (-t.HalfWidth, -0.004f), style.Verge);
+        AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, (t.HalfWidth, -0.004f), (outer, -0.045f), style.Verge);
         AddKerbs(t, paint);
         AddChequeredLine(t, paint);
         AddGridBoxes(t, paint);
@@ -37,44 +37,37 @@ public static class RoadBuilder
     {
         var b = new MeshBuilder();
         float outer = t.BarrierOffset + 0.8f;
-        AddRibbon(b, t, i => (-outer, -0.045f), i => (-t.HalfWidth, -0.004f), null, 0f);
-        AddRibbon(b, t, i => (t.HalfWidth, -0.004f), i => (outer, -0.045f), null, 0f);
+        AddRibbon(b, t, (-outer, -0.045f), (-t.HalfWidth, -0.004f), null);
+        AddRibbon(b, t, (t.HalfWidth, -0.004f), (outer, -0.045f), null);
         return b.Build("Runoff");
     }
 
     /// <summary>
-    /// A strip along the whole lap between two lateral offsets (metres right of the centre, height
-    /// above the road). Rows share vertices so the surface shades smoothly over hills.
+    /// A strip along the whole lap between two lateral offsets (metres right of the centre, with a
+    /// height above the road). Rows share vertices so the surface shades smoothly over hills. With
+    /// <paramref name="uAcross"/> u runs 0…1 across the strip (the asphalt picture); otherwise u is the offset in metres.
     /// </summary>
-    private static void AddRibbon(MeshBuilder b, TrackLayout t, Func<int, (float Lateral, float Lift)> left,
-        Func<int, (float Lateral, float Lift)> right, Color? color, float uRepeat, int lateralSteps = 1)
+    private static void AddRibbon(MeshBuilder b, TrackLayout t, (float Lateral, float Lift) left, (float Lateral, float Lift) right,
+        Color? color, bool uAcross = false)
     {
         int start = b.VertexCount;
         int n = t.Count;
-        int cols = lateralSteps + 1;
         for (int row = 0; row <= n; row++)
         {
             int i = row % n;
             var c = t.Center(i);
             var r = t.Right(i);
             var up = Vector3.Normalize(Vector3.Cross(t.Forward(i), r));
-            var (l0, h0) = left(i);
-            var (l1, h1) = right(i);
             float v = row * t.Spacing / TrackTextures.AsphaltRepeat;
-            for (int k = 0; k < cols; k++)
-            {
-                float f = k / (float)lateralSteps;
-                float lat = l0 + (l1 - l0) * f, lift = h0 + (h1 - h0) * f;
-                b.AddVertex(c + r * lat + Vector3.UnitY * lift, up, new Vector2(uRepeat > 0 ? f : lat, v), color);
-            }
+            b.AddVertex(c + r * left.Lateral + Vector3.UnitY * left.Lift, up, new Vector2(uAcross ? 0f : left.Lateral, v), color);
+            b.AddVertex(c + r * right.Lateral + Vector3.UnitY * right.Lift, up, new Vector2(uAcross ? 1f : right.Lateral, v), color);
         }
         for (int row = 0; row < n; row++)
-            for (int k = 0; k < lateralSteps; k++)
-            {
-                int bl = start + row * cols + k, br = bl + 1, tl = bl + cols, tr = tl + 1;
-                b.AddTriangle(bl, tl, tr);
-                b.AddTriangle(bl, tr, br);
-            }
+        {
+            int bl = start + row * 2, br = bl + 1, tl = bl + 2, tr = tl + 1;
+            b.AddTriangle(bl, tl, tr);
+            b.AddTriangle(bl, tr, br);
+        }
     }
 
     private static void AddKerbs(TrackLayout t, MeshBatch paint)

@@ -25,10 +25,6 @@ public sealed class TrackPlaceholder : Component
 
     protected override void Awake() => Build();
 
-    /// <summary>Hidden placeholders for a scene's track list, named "<paramref name="prefix"/> 1", "<paramref name="prefix"/> 2" …</summary>
-    public static List<TrackPlaceholder> CreateList(IEnumerable<TrackRecipe> recipes, string prefix, Transform? parent = null) =>
-        recipes.Select((r, k) => Create(r, $"{prefix} {k + 1}", parent)).ToList();
-
     /// <summary>A hidden placeholder for <paramref name="recipe"/>, named <paramref name="name"/>.</summary>
     public static TrackPlaceholder Create(TrackRecipe recipe, string name, Transform? parent = null)
     {

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Game.Race;
+
+/// <summary>
+/// The track as the minimap shows it: the racing line's loop drawn once, as a road on a kerb-coloured
+/// border, into a square texture, with the mapping from the world's ground plane (x, z) onto it.
+/// North (+Z) is up and east (+X) to the right, as on a paper map.
+/// </summary>
+public sealed class MinimapOutline
+{
+    private readonly Vector2 origin;
+    private readonly float metresPerPixel;
+
+    private MinimapOutline(Texture2D texture, Vector2 origin, float metresPerPixel)
+    {
+        Texture = texture;
+        this.origin = origin;
+        this.metresPerPixel = metresPerPixel;
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Where a world point lies on the map, 0…1 across (left to right) and down (top to bottom).</summary>
+    public Vector2 ToMap(Vector3 world)
+    {
+        float size = Texture.Width;
+        return new Vector2((world.X - origin.X) / metresPerPixel / size, 1f - (world.Z - origin.Y) / metresPerPixel / size);
+    }
+
+    /// <summary>Draws the loop through <paramref name="points"/> into a texture of <paramref name="size"/> pixels.</summary>
+    public static MinimapOutline Draw(IReadOnlyList<Vector3> points, float roadWidth, int size, Color road, Color border, Color start)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        var extent = max - min;
+        float span = MathF.Max(MathF.Max(extent.X, extent.Y), 1f);
+        // A margin of a tenth on each side keeps the dots of racers at the edge on the map.
+        float metresPerPixel = span * 1.2f / size;
+        var origin = (min + max) / 2f - new Vector2(span * 0.6f);
+        var texture = new Texture2D(size, size, "minimap") { Wrap = TextureWrap.Clamp, GenerateMipmaps = false };
+        var outline = new MinimapOutline(texture, origin, metresPerPixel);
+
+        float roadPx = MathF.Max(2f, roadWidth / metresPerPixel);
+        outline.Stroke(points, roadPx + 4f, border);
+        outline.Stroke(points, roadPx, road);
+        if (points.Count > 0) outline.Disc(outline.Pixel(points[0]), roadPx * 0.5f + 3f, start);
+        texture.Apply();
+        return outline;
+    }
+
+    private Vector2 Pixel(Vector3 world) => ToMap(world) * Texture.Width;
+
+    private void Stroke(IReadOnlyList<Vector3> points, float widthPx, Color color)
+    {
+        float radius = widthPx * 0.5f;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var a = Pixel(points[i]);
+            var b = Pixel(points[(i + 1) % points.Count]);
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / MathF.Max(1f, radius * 0.5f)));
+            for (int s = 0; s <= steps; s++) Disc(Vector2.Lerp(a, b, s / (float)steps), radius, color);
+        }
+    }
+
+    private void Disc(Vector2 centre, float radius, Color color)
+    {
+        int x0 = (int)MathF.Floor(centre.X - radius), x1 = (int)MathF.Ceiling(centre.X + radius);
+        int y0 = (int)MathF.Floor(centre.Y - radius), y1 = (int)MathF.Ceiling(centre.Y + radius);
+        float r2 = radius * radius;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float dx = x + 0.5f - centre.X, dy = y + 0.5f - centre.Y;
+                if (dx * dx + dy * dy <= r2) Texture.SetPixel(x, y, color);
+            }
+    }
+}

@@ -1,0 +1,59 @@
+using Kerbline.Platform.Audio;
+
+namespace Kerbline.Game.Race;
+
+/// <summary>
+/// The race's sounds by name, made from numbers on first use: the countdown beeps, the start, the
+/// finish and losing jingles, the warning and knockout blips.
+/// </summary>
+public static class RaceClips
+{
+    public const string Countdown1 = "Countdown1", Countdown2 = "Countdown2", Countdown3 = "Countdown3", Countdown = "Countdown";
+    public const string StartImpact = "StartImpact", RaceStart = "RaceStart", Finish = "Finish", Lose = "Lose";
+    public const string NewBestTime = "NewBestTime", WrongWay = "WrongWay", Eliminated = "Eliminated", KnockedOut = "KnockedOut";
+    public const string LevelComplete = "LevelComplete", LevelFailed = "LevelFailed", Engine = "Engine";
+
+    /// <summary>The selective sounds in their numbered order: 1 a new best time, 2 wrong way, 3 and 4 knockouts.</summary>
+    public static readonly string[] Selective = ["", NewBestTime, WrongWay, Eliminated, KnockedOut];
+
+    private static readonly Lock gate = new();
+    private static readonly Dictionary<string, AudioClip> made = [];
+
+    private static readonly Dictionary<string, Func<AudioClip>> makers = new()
+    {
+        [Countdown3] = () => AudioClip.Beep(660f, 0.18f, 0.6f, Countdown3),
+        [Countdown2] = () => AudioClip.Beep(660f, 0.18f, 0.6f, Countdown2),
+        [Countdown1] = () => AudioClip.Beep(660f, 0.18f, 0.6f, Countdown1),
+        [Countdown] = () => AudioClip.Beep(560f, 0.15f, 0.5f, Countdown),
+        [StartImpact] = () => AudioClip.Beep(1320f, 0.45f, 0.7f, StartImpact),
+        [RaceStart] = () => AudioClip.Whoosh(0.7f, 21, RaceStart),
+        [Finish] = () => Jingle(Finish, 523f, 659f, 784f, 1047f),
+        [Lose] = () => Jingle(Lose, 392f, 330f, 262f),
+        [LevelComplete] = () => Jingle(LevelComplete, 523f, 659f, 784f, 1047f),
+        [LevelFailed] = () => Jingle(LevelFailed, 392f, 330f, 262f),
+        [NewBestTime] = () => Jingle(NewBestTime, 880f, 1175f),
+        [WrongWay] = () => AudioClip.Beep(330f, 0.3f, 0.45f, WrongWay),
+        [Eliminated] = () => AudioClip.Beep(220f, 0.35f, 0.5f, Eliminated),
+        [KnockedOut] = () => AudioClip.Beep(247f, 0.35f, 0.5f, KnockedOut),
+        [Engine] = () => AudioClip.EngineHum(55f, 1f, Engine),
+    };
+
+    /// <summary>The clip of that name, or null for a name the race has no sound for.</summary>
+    public static AudioClip? Get(string name)
+    {
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var clip)) return clip;
+            if (!makers.TryGetValue(name, out var make)) return null;
+            return made[name] = make();
+        }
+    }
+
+    /// <summary>Notes one after another, 0.12 s each.</summary>
+    private static AudioClip Jingle(string name, params float[] notes)
+    {
+        var parts = notes.Select(hz => AudioClip.Beep(hz, 0.12f, 0.55f)).ToList();
+        var samples = parts.SelectMany(p => p.Samples).ToArray();
+        return new AudioClip(name, samples);
+    }
+}

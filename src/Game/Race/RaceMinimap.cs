@@ -1,0 +1,57 @@
+using System.Numerics;
+using Kerbline.Kits.Racing;
+using Kerbline.Platform;
+using Kerbline.Platform.UI;
+
+namespace Kerbline.Game.Race;
+
+/// <summary>
+/// The minimap: the chosen track's outline, drawn once into a texture as soon as its racing line
+/// exists, and a dot for every racer pointer on top of it each frame. Nothing of the scene is rendered
+/// a second time.
+/// </summary>
+public sealed class RaceMinimap : Graphic
+{
+    private readonly List<RacerPointer> pointers = [];
+    private RacingLine? line;
+
+    public int textureSize = 256;
+    public Color roadColor = new(0.86f, 0.88f, 0.92f, 0.95f);
+    public Color borderColor = new(0.08f, 0.09f, 0.12f, 0.85f);
+    public Color startColor = new(1f, 0.8f, 0.16f);
+
+    public MinimapOutline? Outline { get; private set; }
+
+    public RaceMinimap() => RaycastTarget = false;
+
+    /// <summary>Runs every frame: once the track is there, its outline is drawn (only once).</summary>
+    protected override void Update()
+    {
+        if (Outline != null && line is { IsDestroyed: false }) return;
+        line = GameObject.FindObjectOfType<RacingLine>();
+        if (line == null || !line.IsValid) return;
+        var points = new List<Vector3>(line.NodeCount);
+        for (int i = 0; i < line.NodeCount; i++) points.Add(line.NodePosition(i));
+        Outline = MinimapOutline.Draw(points, line.roadWidth, textureSize, roadColor, borderColor, startColor);
+    }
+
+    /// <summary>Runs while the UI is drawn: the outline, then the opponents' dots, then the player's.</summary>
+    protected override void Populate(UiPainter painter)
+    {
+        if (Outline == null) return;
+        var r = painter.Rect;
+        painter.DrawTexture(r, Outline.Texture, new Vector4(0, 0, 1, 1), Color);
+        pointers.Clear();
+        pointers.AddRange(GameObject.FindObjectsOfType<RacerPointer>());
+        pointers.Sort((a, b) => a.isPlayer.CompareTo(b.isPlayer));
+        foreach (var p in pointers)
+        {
+            var at = Outline.ToMap(p.Transform.Position);
+            if (at.X < 0f || at.X > 1f || at.Y < 0f || at.Y > 1f) continue;
+            float d = p.size * painter.Scale;
+            var centre = new Vector2(r.X + at.X * r.Width, r.Y + at.Y * r.Height);
+            if (p.isPlayer) painter.FillRect(new UiRect(centre.X - d * 0.7f, centre.Y - d * 0.7f, d * 1.4f, d * 1.4f), Color.Black.WithAlpha(0.6f), d * 0.7f);
+            painter.FillRect(new UiRect(centre.X - d / 2f, centre.Y - d / 2f, d, d), p.color, d / 2f);
+        }
+    }
+}

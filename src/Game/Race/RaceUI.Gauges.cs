@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Numerics;
+using Kerbline.Platform;
+using Kerbline.Platform.UI;
+
+namespace Kerbline.Game.Race;
+
+// The speedometer with its needle, the gear and the nitro gauge.
+public sealed partial class RaceUI
+{
+    public const string SpeedText3DName = "3DSpeedText";
+    public const string GearText3DName = "3DGearText";
+
+    private void RefreshGauges()
+    {
+        var car = player!.GameObject;
+        if (!RaceVehicle.TryReadGauges(car, out float speed, out string unit, out int gear, out float nitro)) return;
+        var v = vehicleUI;
+        v.speedUnit = unit;
+        v.speedText3D ??= FindOnCar(car, SpeedText3DName);
+        v.gearText3D ??= FindOnCar(car, GearText3DName);
+        string speedText = ((int)MathF.Round(speed)).ToString(CultureInfo.InvariantCulture) + unit;
+        string gearText = gear.ToString(CultureInfo.InvariantCulture);
+        Set(v.currentSpeed, speedText);
+        Set(v.speedText3D, speedText);
+        Set(v.currentGear, gearText);
+        Set(v.gearText3D, gearText);
+        if (v.needle != null)
+        {
+            v.needleRotation = NeedleAngle(v, speed);
+            var angles = v.needle.Transform.LocalEulerAngles;
+            v.needle.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, -v.needleRotation);
+        }
+        if (v.nitroBar != null) v.nitroBar.FillAmount = nitro;
+    }
+
+    /// <summary>The needle's angle for a speed, between the gauge's two end angles.</summary>
+    public static float NeedleAngle(VehicleUI v, float speed)
+    {
+        float t = v.maxNeedleAngle != 0f ? speed / v.maxNeedleAngle * v.rotationMultiplier : 0f;
+        return MathUtil.Lerp(v.minNeedleAngle, v.maxNeedleAngle, Math.Clamp(t, 0f, 1f));
+    }
+
+    private static Label? FindOnCar(GameObject car, string name) => car.Transform.FindDeep(name)?.GameObject.GetComponent<Label>();
+}

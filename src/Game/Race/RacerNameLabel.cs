@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kerbline.Kits.Racing;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+using Kerbline.Platform.UI;
+
+namespace Kerbline.Game.Race;
+
+/// <summary>
+/// A racer's name floating over its car: a label on the HUD placed each frame where the car appears
+/// through the main camera, hidden while the car is behind the camera or too far away to read.
+/// </summary>
+public sealed class RacerNameLabel : Component
+{
+    public RacerStats? racer;
+    public Label? label;
+
+    /// <summary>Height above the car's origin the name floats at, metres.</summary>
+    public float height = 2.2f;
+
+    /// <summary>Beyond this distance from the camera the name is not shown, metres.</summary>
+    public float maxDistance = 90f;
+
+    // Cameras move in late update; the label follows after them.
+    protected override void LateUpdate()
+    {
+        if (label == null) return;
+        if (racer == null || racer.IsDestroyed || !racer.GameObject.ActiveInHierarchy)
+        {
+            label.Enabled = false;
+            return;
+        }
+        label.Text = racer.racerName;
+        var camera = Camera.Main;
+        var screen = new Vector2(Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
+        var canvas = label.GetComponentInParent<Canvas>();
+        if (camera == null || canvas == null || screen.X <= 0 || screen.Y <= 0 ||
+            ScreenPoint(camera, racer.Transform.Position + Vector3.UnitY * height, screen, maxDistance) is not { } px)
+        {
+            label.Enabled = false;
+            return;
+        }
+        label.Enabled = true;
+        float scale = canvas.ScaleFor((int)screen.X, (int)screen.Y);
+        label.Rect.AnchorMin = label.Rect.AnchorMax = Vector2.Zero;
+        label.Rect.Pivot = new Vector2(0.5f, 1f);
+        label.Rect.AnchoredPosition = px / scale;
+    }
+
+    /// <summary>Where a world point appears on a screen of <paramref name="screen"/> pixels, or null when it is not in front of the camera within range.</summary>
+    public static Vector2? ScreenPoint(Camera camera, Vector3 world, Vector2 screen, float maxDistance)
+    {
+        var local = camera.Transform.InverseTransformPoint(world);
+        if (local.Z <= camera.NearClip || local.Length() > maxDistance) return null;
+        float tan = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float aspect = screen.X / screen.Y;
+        float x = local.X / (local.Z * tan * aspect);
+        float y = local.Y / (local.Z * tan);
+        if (MathF.Abs(x) > 1.1f || MathF.Abs(y) > 1.1f) return null;
+        return new Vector2((x + 1f) * 0.5f * screen.X, (1f - y) * 0.5f * screen.Y);
+    }
+}

@@ -1,0 +1,15 @@
+using Kerbline.Platform;
+
+namespace Kerbline.Game.Race;
+
+/// <summary>A racer's dot on the minimap; it sits on the racer's object, so it follows it.</summary>
+public sealed class RacerPointer : Component
+{
+    public Color color = Color.White;
+
+    /// <summary>Diameter of the dot in reference units.</summary>
+    public float size = 12f;
+
+    /// <summary>The player's dot is drawn last, on top of the others.</summary>
+    public bool isPlayer;
+}

@@ -1,0 +1,123 @@
+using Kerbline.Game.Ads;
+using Kerbline.Game.Garage;
+using Kerbline.Game.Shell;
+using Kerbline.Platform;
+
+namespace Kerbline.Game.Tests.Garage;
+
+public class ProfileAndEnvironmentTests
+{
+    private static PlayerProfileWindowHandler OpenProfile(GarageFixture g)
+    {
+        g.Menu.profileWindowPanel!.SetActive(true);
+        g.Step(1 / 60.0);
+        return g.Menu.profileWindowPanel.GetComponent<PlayerProfileWindowHandler>()!;
+    }
+
+    [Fact]
+    public void A_player_who_never_gave_a_name_sees_no_name()
+    {
+        using var g = GarageFixture.Open();
+        Assert.Equal("(No Name)", g.Menu.playerNameText!.Text);
+    }
+
+    [Theory]
+    [InlineData("  ab  ", false)]
+    [InlineData("abc", true)]
+    [InlineData(" abc ", true)]
+    [InlineData("", false)]
+    public void The_name_needs_three_characters_besides_blanks_and_is_stored_as_typed(string typed, bool accepted)
+    {
+        using var g = GarageFixture.Open();
+        var window = OpenProfile(g);
+        window.playerNameIF!.Text = typed;
+        window.Save();
+
+        Assert.Equal(accepted, g.Prefs.HasKey(PrefKeys.PlayerName));
+        Assert.Equal(accepted ? PlayerProfileWindowHandler.ProfileSaved : PlayerProfileWindowHandler.NameTooShort, window.messageText!.Text);
+        Assert.Equal(accepted ? Color.Yellow : Color.Red, window.messageText.Color with { A = 1 });
+        Assert.Equal(accepted ? typed : "(No Name)", g.Menu.playerNameText!.Text);
+        g.Step(1.6);
+        Assert.Equal(!accepted, window.GameObject.ActiveSelf);
+        if (accepted) Assert.Equal(typed, g.Prefs.GetString(PrefKeys.PlayerName));
+    }
+
+    [Fact]
+    public void An_avatar_is_kept_as_soon_as_it_is_picked_even_without_saving()
+    {
+        using var g = GarageFixture.Open();
+        var window = OpenProfile(g);
+        window.avatarSelectBtns[2].Press();
+        Assert.Equal("avatar 2", window.previewAvatarFrame!.Texture!.Name);
+        Assert.Equal(2, g.Prefs.GetInt(PrefKeys.SELECTED_AVATAR));
+        Assert.True(Platform.UI.UiQuery.Press(g.Host, "ProfileCloseButton"));
+        Assert.Equal("avatar 2", g.Menu.playerAvatarImage!.Texture!.Name);
+    }
+
+    [Fact]
+    public void With_no_progress_an_environment_opening_at_level_two_is_locked_with_its_hint()
+    {
+        using var g = GarageFixture.Open();
+        g.Menu.TrackSelect();
+        g.Step(1 / 60.0);
+        var chooser = GameObject.FindObjectOfType<EnvironmentSelectionHandler>()!;
+        var night = chooser.environments[1];
+        Assert.True(night.locked);
+        Assert.False(night.environmentSelectBtn!.Interactable);
+        Assert.True(night.environmentSelectBtn.Transform.Find("Lock")!.GameObject.ActiveSelf);
+        Assert.Equal("Unlocks after Level 2", night.environmentSelectBtn.Transform.GetChild(2).GameObject.GetComponent<Platform.UI.Label>()!.Text);
+        Assert.False(chooser.environments[0].locked);
+        Assert.Equal("", chooser.environments[0].environmentSelectBtn!.Transform.GetChild(2).GameObject.GetComponent<Platform.UI.Label>()!.Text);
+    }
+
+    [Fact]
+    public void Career_progress_opens_the_environment_and_choosing_it_animates_only_its_button()
+    {
+        using var g = GarageFixture.Open(p => p.SetInt(PrefKeys.SelectedTrack, 1));
+        g.Menu.TrackSelect();
+        g.Step(1 / 60.0);
+        var chooser = GameObject.FindObjectOfType<EnvironmentSelectionHandler>()!;
+        Assert.False(chooser.environments[1].locked);
+        chooser.SelectEnvironment((int)EnvironmentEnum.NightMode);
+        Assert.Equal(EnvironmentEnum.NightMode, GameManager.Instance.currentSelectedEnvironment);
+        Assert.True(chooser.environments[1].environmentSelectBtn!.GetComponent<ButtonPulse>()!.Enabled);
+        Assert.False(chooser.environments[0].environmentSelectBtn!.GetComponent<ButtonPulse>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_day_and_night_toggles_set_the_environment_and_store_its_name()
+    {
+        using var g = GarageFixture.Open();
+        g.Menu.nightEnv!.IsOn = true;
+        Assert.Equal(EnvironmentEnum.NightMode, GameManager.Instance.currentSelectedEnvironment);
+        Assert.Equal("NightMode", g.Prefs.GetString(PrefKeys.ENVIRONMENT));
+        Assert.False(g.Menu.dayEnv!.IsOn);
+        g.Menu.dayEnv.IsOn = true;
+        Assert.Equal("DayMode", g.Prefs.GetString(PrefKeys.ENVIRONMENT));
+    }
+
+    [Fact]
+    public void The_settings_controls_store_quality_volume_and_name_and_quality_sets_the_renderer()
+    {
+        using var g = GarageFixture.Open(p => p.SetInt(PrefKeys.GraphicsQuality, 1));
+        var menu = g.Menu;
+        Assert.Equal(1, g.Host.RenderSettings.QualityLevel);
+        Assert.Equal(GraphicsQuality.DrawDistance(1), menu.showroomCamera!.FarClip);
+        Assert.Same(menu.SelectedStateSettingSprite, menu.SettingButtonImages[1].Texture);
+
+        menu.graphicLevel!.Value = 3;
+        Assert.Equal(3, g.Prefs.GetInt(PrefKeys.GraphicsQuality));
+        Assert.Equal(3, g.Host.RenderSettings.QualityLevel);
+        Assert.Same(menu.normalStateSettingSprite, menu.SettingButtonImages[1].Texture);
+        Assert.Same(menu.SelectedStateSettingSprite, menu.SettingButtonImages[3].Texture);
+
+        menu.masterVolume!.Value = 0.25f;
+        Assert.Equal(0.25f, g.Prefs.GetFloat(PrefKeys.MasterVolume));
+        menu.Settings();
+        g.Step(1 / 60.0);
+        menu.playerName!.Text = "Ayrton";
+        menu.playerName.BeginEdit();
+        menu.playerName.EndEdit();
+        Assert.Equal("Ayrton", g.Prefs.GetString(PrefKeys.PlayerName));
+    }
+}
