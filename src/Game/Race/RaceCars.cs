@@ -55,6 +55,8 @@ public sealed class CarEngineSound : Component
     protected override void Update()
     {
         if (source == null || car == null) return;
-        source.Pitch = 0.6f + car.EngineRpm / CarController.RedlineRpm * 1.6f;
+        // Changing the pitch makes the mixer catch up, so small changes nobody would hear are skipped.
+        float pitch = 0.6f + car.EngineRpm / CarController.RedlineRpm * 1.6f;
+        if (MathF.Abs(pitch - source.Pitch) > 0.02f) source.Pitch = pitch;
     }
 }

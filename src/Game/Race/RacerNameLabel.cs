@@ -12,6 +12,9 @@ namespace Kerbline.Game.Race;
 /// </summary>
 public sealed class RacerNameLabel : Component
 {
+    private static (long Frame, Camera? Camera) mainCamera;
+    private Canvas? canvas;
+
     public RacerStats? racer;
     public Label? label;
 
@@ -31,9 +34,9 @@ public sealed class RacerNameLabel : Component
             return;
         }
         label.Text = racer.racerName;
-        var camera = Camera.Main;
+        var camera = MainCamera();
         var screen = new Vector2(Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
-        var canvas = label.GetComponentInParent<Canvas>();
+        canvas ??= label.GetComponentInParent<Canvas>();
         if (camera == null || canvas == null || screen.X <= 0 || screen.Y <= 0 ||
             ScreenPoint(camera, racer.Transform.Position + Vector3.UnitY * height, screen, maxDistance) is not { } px)
         {
@@ -45,6 +48,18 @@ public sealed class RacerNameLabel : Component
         label.Rect.AnchorMin = label.Rect.AnchorMax = Vector2.Zero;
         label.Rect.Pivot = new Vector2(0.5f, 1f);
         label.Rect.AnchoredPosition = px / scale;
+    }
+
+    /// <summary>
+    /// The camera on screen, shared by all the labels. Finding it means searching the scene, so the one
+    /// found is kept while it stays on and looked for again a few times a second in case of a cut.
+    /// </summary>
+    private static Camera? MainCamera()
+    {
+        long frame = Time.FrameCount;
+        bool stale = mainCamera.Camera is not { IsActiveAndEnabled: true } && mainCamera.Frame != frame;
+        if (stale || frame - mainCamera.Frame >= 15) mainCamera = (frame, Camera.Main);
+        return mainCamera.Camera;
     }
 
     /// <summary>Where a world point appears on a screen of <paramref name="screen"/> pixels, or null when it is not in front of the camera within range.</summary>

@@ -12,6 +12,8 @@ public sealed class RacingLineDriver(RacingLine line)
 {
     private const float PassGap = 4f;
     private const float TightPassGap = 3.1f;
+    private const float YieldBehind = 15f;
+    private const float YieldStep = 2.5f;
     private const float CarWidth = 3f;
     private const float LookAheadFor = 28f;
 
@@ -21,6 +23,10 @@ public sealed class RacingLineDriver(RacingLine line)
     public RacingLine Line { get; } = line;
     public DifficultyPace Pace { get; set; } = DifficultyPace.For(AiDifficulty.Meduim);
     public CarAbilities Car { get; set; } = new();
+
+    // The side a pass is being made on (−1 left, +1 right, 0 none), kept until the road ahead is clear.
+    private float passSide;
+    private float clearSeconds;
 
     /// <summary>Metres aside of the racing line the driver currently aims for (+ right).</summary>
     public float Offset { get; private set; }
@@ -35,8 +41,8 @@ public sealed class RacingLineDriver(RacingLine line)
         float speed = Vector3.Dot(RacingLine.Flat(view.Velocity), forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : tangent);
 
         float speedLimit = float.MaxValue;
-        float desired = TrafficOffset(view, tangent, ref speedLimit);
-        Offset = MathUtil.MoveTowards(Offset, desired, 4f * view.Dt);
+        float desired = TrafficOffset(view, tangent, speed, ref speedLimit);
+        Offset = MathUtil.MoveTowards(Offset, desired, 5f * view.Dt);
 
         float lookAhead = Math.Clamp(6f + MathF.Max(speed, 0f) * 0.5f, 8f, 40f) * Pace.LookAhead;
         float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead, MathF.Abs(speed));
@@ -100,18 +106,24 @@ public sealed class RacingLineDriver(RacingLine line)
     }
 
     /// <summary>Where to be across the road given the cars around; lowers <paramref name="speedLimit"/> when boxed in.</summary>
-    private float TrafficOffset(in DriverView view, Vector3 tangent, ref float speedLimit)
+    private float TrafficOffset(in DriverView view, Vector3 tangent, float speed, ref float speedLimit)
     {
         var right = Vector3.Cross(Vector3.UnitY, tangent);
         float mine = view.Line.Lateral;
         float desired = 0f;
         float nearestAhead = float.MaxValue;
+        float? yield = null;
         foreach (var other in view.Others)
         {
             var rel = RacingLine.Flat(other.Position - view.Position);
             float ahead = Vector3.Dot(rel, tangent);
-            if (ahead <= -3f || ahead >= LookAheadFor || ahead >= nearestAhead) continue;
             float theirs = mine + Vector3.Dot(rel, right);
+            if (ahead <= -3f)
+            {
+                yield ??= YieldTo(view, ahead, theirs, Vector3.Dot(RacingLine.Flat(other.Velocity), tangent) - speed);
+                continue;
+            }
+            if (ahead >= LookAheadFor || ahead >= nearestAhead) continue;
             bool inMyPath = MathF.Abs(theirs - Offset) < CarWidth;
             // A car on the racing line keeps the driver aside until it is past, or it would swing back into it.
             bool onTheLine = MathF.Abs(theirs) < CarWidth;
@@ -125,8 +137,26 @@ public sealed class RacingLineDriver(RacingLine line)
             if (inMyPath && ahead > 0f && ahead < 9f || pass == null && ahead > 0f && ahead < 14f)
                 speedLimit = MathF.Min(speedLimit, MathF.Max(0f, theirSpeed + (ahead - 5f) * 0.8f));
         }
+        if (nearestAhead == float.MaxValue)
+        {
+            if ((clearSeconds += view.Dt) > 1f) passSide = 0f;
+            // Nobody to pass: make room for a faster car closing from behind instead of holding it up.
+            if (yield is { } aside) desired = aside;
+        }
+        else clearSeconds = 0f;
         var (lo, hi) = Bounds(view.Line.Distance, 0f);
         return Math.Clamp(desired, lo, hi);
+    }
+
+    /// <summary>Where to move for a faster car <paramref name="ahead"/> (negative: behind) in this car's path; null when it needs no room.</summary>
+    private float? YieldTo(in DriverView view, float ahead, float theirs, float closing)
+    {
+        if (ahead < -YieldBehind || closing < 1f || MathF.Abs(theirs - Offset) >= CarWidth) return null;
+        var (min, max) = Bounds(view.Line.Distance, 0f);
+        // Move away from the side the follower is on, to whichever side has road.
+        float away = theirs >= Offset ? Offset - YieldStep : Offset + YieldStep;
+        if (away < min || away > max) away = theirs >= Offset ? Offset + YieldStep : Offset - YieldStep;
+        return Math.Clamp(away, min, max);
     }
 
     /// <summary>How far left (negative) and right of the line the car may go, here and <paramref name="ahead"/> metres on.</summary>
@@ -140,8 +170,10 @@ public sealed class RacingLineDriver(RacingLine line)
     }
 
     /// <summary>
-    /// The offset that passes a car at <paramref name="theirs"/>: the side already taken, else the one
-    /// nearer the line; with a comfortable gap if the road allows, a tight one if not; null when neither fits.
+    /// The offset that passes a car at <paramref name="theirs"/>. Once a side is chosen the driver keeps
+    /// to it while it fits (swapping sides half way through a pass is how cars collide); otherwise the
+    /// side nearer the line, with a comfortable gap if the road allows, a tight one if not; null when
+    /// neither fits.
     /// </summary>
     private float? PassOffset(float theirs, float min, float max)
     {
@@ -149,10 +181,17 @@ public sealed class RacingLineDriver(RacingLine line)
         {
             float left = theirs - gap, right = theirs + gap;
             bool leftFits = left >= min, rightFits = right <= max;
-            if (Offset < theirs - 0.3f && leftFits) return left;
-            if (Offset > theirs + 0.3f && rightFits) return right;
-            if (leftFits && rightFits) return MathF.Abs(left) <= MathF.Abs(right) ? left : right;
-            if (leftFits || rightFits) return leftFits ? left : right;
+            if (passSide < 0f && leftFits) return left;
+            if (passSide > 0f && rightFits) return right;
+        }
+        foreach (float gap in (ReadOnlySpan<float>)[PassGap, TightPassGap])
+        {
+            float left = theirs - gap, right = theirs + gap;
+            bool leftFits = left >= min, rightFits = right <= max;
+            if (!leftFits && !rightFits) continue;
+            bool goLeft = leftFits && (!rightFits || MathF.Abs(left) <= MathF.Abs(right));
+            passSide = goLeft ? -1f : 1f;
+            return goLeft ? left : right;
         }
         return null;
     }

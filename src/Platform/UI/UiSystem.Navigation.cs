@@ -14,7 +14,11 @@ public sealed partial class UiSystem
     /// <summary>The widget holding the keyboard and gamepad focus.</summary>
     public Selectable? Focused { get; private set; }
 
-    /// <summary>True once keys or the pad moved the focus (and until the mouse takes over): only then is the outline drawn.</summary>
+    /// <summary>
+    /// True once keys or the pad moved the focus, until the mouse takes over: only then is the outline
+    /// drawn. Losing the focused widget (its screen closed) keeps the mode, so the next screen can take
+    /// the focus straight back for the keyboard player.
+    /// </summary>
     public bool ShowFocusHighlight { get; private set; }
 
     /// <summary>The dropdown whose list is open; it takes all input until it closes.</summary>
@@ -25,7 +29,7 @@ public sealed partial class UiSystem
 
     internal void SetFocus(Selectable? widget, bool byKeyboard)
     {
-        ShowFocusHighlight = widget != null && byKeyboard;
+        if (widget != null || !byKeyboard) ShowFocusHighlight = widget != null && byKeyboard;
         if (Focused == widget) return;
         var old = Focused;
         Focused = widget;
@@ -150,12 +154,38 @@ public sealed partial class UiSystem
         if (candidates.Count == 0) return;
         if (Focused == null || !candidates.Contains(Focused))
         {
-            SetFocus(candidates[0], byKeyboard: true);
+            SetFocus(MainWidget(candidates), byKeyboard: true);
             return;
         }
         var next = FindNeighbour(Focused, candidates, direction);
         if (next != null) SetFocus(next, byKeyboard: true);
         else ShowFocusHighlight = true;
+    }
+
+    /// <summary>
+    /// Where the focus lands on a screen that has none: its biggest widget (the screen's main button —
+    /// play, race, choose), the first in reading order among equals.
+    /// </summary>
+    public static Selectable MainWidget(IReadOnlyList<Selectable> candidates)
+    {
+        var best = candidates[0];
+        float bestArea = Area(best);
+        foreach (var c in candidates)
+        {
+            float area = Area(c);
+            if (area > bestArea * 1.01f) { best = c; bestArea = area; }
+        }
+        return best;
+
+        static float Area(Selectable s) => s.Rect.ScreenRect.Width * s.Rect.ScreenRect.Height;
+    }
+
+    /// <summary>For the keyboard player: when the focused widget went away (its screen closed), the next screen's main widget takes the focus.</summary>
+    private void RefocusForKeyboard()
+    {
+        if (!ShowFocusHighlight || Focused != null || OpenDropdown != null) return;
+        var candidates = NavigationCandidates();
+        if (candidates.Count > 0) SetFocus(MainWidget(candidates), byKeyboard: true);
     }
 
     /// <summary>The nearest widget ahead in the direction, sideways distance counting double so rows and columns win.</summary>

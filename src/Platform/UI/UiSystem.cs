@@ -53,6 +53,7 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
     {
         Layout(h.Backend.ScreenWidth, h.Backend.ScreenHeight);
         DropStaleReferences();
+        RefocusForKeyboard();
         HandlePointer(h.Input);
         HandleKeys(h.Input);
     }

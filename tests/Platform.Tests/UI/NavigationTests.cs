@@ -92,6 +92,17 @@ public class NavigationTests
         world.Tap(Key.Up);
         Assert.Same(ok, world.Ui.Focused);
 
+        // Closing the panel hands the keyboard player's focus back to the screen behind it.
+        modal.GameObject.SetActive(false);
+        world.Frame();
+        Assert.NotNull(world.Ui.Focused);
+        Assert.Contains(world.Ui.Focused, b.Values);
+        Assert.True(world.Ui.ShowFocusHighlight);
+
+        // A click hands over to the mouse: nothing is focused again until a key moves the focus.
+        world.Click(new System.Numerics.Vector2(5, 5));
+        modal.GameObject.SetActive(true);
+        world.Frame();
         modal.GameObject.SetActive(false);
         world.Frame();
         Assert.Null(world.Ui.Focused);

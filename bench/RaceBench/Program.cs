@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kerbline.Platform;
+using Kerbline.Platform.RaylibBackend;
+using Kerbline.Platform.RaylibBackend.Window;
+using Kerbline.RaceBench;
+
+// Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
+// stretch), and how many times faster than real time the same race simulates headless.
+// Usage: RaceBench [--seconds N] [--headless-only] [--screenshot FILE]
+if (args.Contains("--probe")) { Probe.Run(); return 0; }
+float seconds = 60f;
+bool headlessOnly = false;
+string? screenshot = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string? next = i + 1 < args.Length ? args[i + 1] : null;
+    switch (args[i])
+    {
+        case "--seconds" when next != null: seconds = float.Parse(next, CultureInfo.InvariantCulture); i++; break;
+        case "--headless-only": headlessOnly = true; break;
+        case "--screenshot" when next != null: screenshot = next; i++; break;
+    }
+}
+
+using (var run = new RaceRun(new NullBackend()))
+{
+    run.ToStart();
+    var watch = Stopwatch.StartNew();
+    var frames = run.Race(seconds);
+    watch.Stop();
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"headless  {run.Racers} racers, {seconds:0} s of racing in {watch.Elapsed.TotalSeconds:0.00} s: {seconds / watch.Elapsed.TotalSeconds:0.0}x real time " +
+        $"(frame median {frames.Percentile(0.5):0.000} ms, p95 {frames.Percentile(0.95):0.000} ms)"));
+}
+if (headlessOnly) return 0;
+
+RaylibBackend backend;
+try { backend = new RaylibBackend(new WindowOptions { Audio = false }); }
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"RaceBench: no window ({e.Message}); only the headless figure was measured");
+    return 1;
+}
+using (var run = new RaceRun(backend))
+{
+    run.ToStart();
+    var frames = run.Race(seconds);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"window    {backend.ScreenWidth}x{backend.ScreenHeight} on {backend.Renderer}, {run.Racers} racers, draws {backend.LastDrawCalls}: " +
+        $"median {frames.Percentile(0.5):0.00} ms, p95 {frames.Percentile(0.95):0.00} ms over {frames.Count} frames"));
+    if (screenshot != null) backend.SaveScreenshot(screenshot);
+}
+return 0;
