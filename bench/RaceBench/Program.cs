@@ -7,10 +7,10 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--headless-only] [--screenshot FILE]
-if (args.Contains("--probe")) { Probe.Run(); return 0; }
+// Usage: RaceBench [--seconds N] [--headless-only] [--no-hud] [--screenshot FILE]
+// --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 float seconds = 60f;
-bool headlessOnly = false;
+bool headlessOnly = false, noHud = false;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -19,6 +19,7 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--seconds" when next != null: seconds = float.Parse(next, CultureInfo.InvariantCulture); i++; break;
         case "--headless-only": headlessOnly = true; break;
+        case "--no-hud": noHud = true; break;
         case "--screenshot" when next != null: screenshot = next; i++; break;
     }
 }
@@ -45,6 +46,7 @@ catch (WindowUnavailableException e)
 using (var run = new RaceRun(backend))
 {
     run.ToStart();
+    if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);
     var frames = run.Race(seconds);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"window    {backend.ScreenWidth}x{backend.ScreenHeight} on {backend.Renderer}, {run.Racers} racers, draws {backend.LastDrawCalls}: " +

@@ -101,7 +101,8 @@ public sealed partial class RaceManager
             }
         RaceSound.instance?.PlayFinishSound();
         RaceVehicle.SetChaseCamera(false);
-        RaceVehicle.SetControllable(racer.GameObject, false);
+        // Out of the player's hands for the cut; the car rolls on until the drag brings it to a stop.
+        RaceVehicle.SetPlayerInput(racer.GameObject, false);
         Cameras?.ActivateFinishPointCinematicCamera(racer.Transform);
         StartCoroutine(StopAfterCut(racer.GameObject));
     }

@@ -35,6 +35,7 @@ public sealed partial class RaceManager
         ghost.Tag = "Untagged";
         // The copy is only a picture of the car: no physics, no racer of its own.
         RaceVehicle.MakeKinematic(ghost);
+        RaceVehicle.MuteAll(ghost);
         ChangeLayer(ghost, IgnoreCollisionLayer);
         ChangeMaterial(ghost);
         DisableRacerInput(ghost);

@@ -17,6 +17,8 @@ public sealed partial class RaceManager
         AdjustForRaceType();
         ConfigureNodes();
         SpawnRacers();
+        // The race type may have done away with the grid; the panels follow what was decided.
+        Hud?.UpdateUIPanels();
         getAllOpponentsAudiosources();
         handleAllopponentEngineSound(false);
         female = GameObject.FindWithTag("Female");

@@ -5,10 +5,13 @@ using Kerbline.Platform.Audio;
 
 namespace Kerbline.Game.Race;
 
-/// <summary>Where the race's sound manager plays: one-shots and music on audio sources of its own object.</summary>
+/// <summary>
+/// Where the race's sound manager plays: every one-shot gets a short-lived audio source of its own, so
+/// "is that sound still playing" can be answered per sound; music loops on one source of the owner.
+/// </summary>
 public sealed class RaceSoundOutput(GameObject owner) : ISoundOutput
 {
-    private readonly List<(int Handle, AudioSource Source)> placed = [];
+    private readonly List<(int Handle, AudioSource Source)> playing = [];
     private AudioSource? music;
     private int handles;
 
@@ -20,34 +23,23 @@ public sealed class RaceSoundOutput(GameObject owner) : ISoundOutput
 
     public int Play(string clip, float volume, Vector3? position)
     {
-        var c = RaceClips.Get(clip);
         int handle = ++handles;
-        if (c == null || owner.IsDestroyed) return handle;
+        if (RaceClips.Get(clip) is not { } c || owner.IsDestroyed) return handle;
+        ForgetFinished();
+        AudioSource source;
         if (position is { } at)
         {
             var go = new GameObject("Sound " + clip);
             go.Transform.Position = at;
-            var source = go.AddComponent(new AudioSource { Clip = c, Volume = volume, SpatialBlend = 1f, PlayOnAwake = false });
-            source.Play();
-            GameObject.Destroy(go, c.Length + 0.1f);
-            placed.Add((handle, source));
-            return handle;
+            source = go.AddComponent(new AudioSource { Clip = c, Volume = volume, SpatialBlend = 1f, PlayOnAwake = false });
         }
-        // Each one-shot gets its own short-lived source so "is it still playing" can be answered per sound.
-        var shot = owner.AddComponent(new AudioSource { Clip = c, Volume = volume, PlayOnAwake = false });
-        shot.Play();
-        placed.Add((handle, shot));
-        placed.RemoveAll(p => p.Source.IsDestroyed || (!p.Source.IsPlaying && p.Handle != handle && Forget(p.Source)));
+        else source = owner.AddComponent(new AudioSource { Clip = c, Volume = volume, PlayOnAwake = false });
+        source.Play();
+        playing.Add((handle, source));
         return handle;
     }
 
-    private static bool Forget(AudioSource source)
-    {
-        Component.Destroy(source);
-        return true;
-    }
-
-    public bool IsPlaying(int handle) => placed.Any(p => p.Handle == handle && !p.Source.IsDestroyed && p.Source.IsPlaying);
+    public bool IsPlaying(int handle) => playing.Any(p => p.Handle == handle && !p.Source.IsDestroyed && p.Source.IsPlaying);
 
     public void PlayMusic(string clip, float volume)
     {
@@ -59,4 +51,15 @@ public sealed class RaceSoundOutput(GameObject owner) : ISoundOutput
     }
 
     public void StopMusic() => music?.Stop();
+
+    private void ForgetFinished()
+    {
+        foreach (var (_, source) in playing)
+        {
+            if (source.IsDestroyed || source.IsPlaying) continue;
+            if (source.GameObject == owner) Component.Destroy(source);
+            else GameObject.Destroy(source.GameObject);
+        }
+        playing.RemoveAll(p => p.Source.IsDestroyed || !p.Source.IsPlaying);
+    }
 }

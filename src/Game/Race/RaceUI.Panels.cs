@@ -16,8 +16,8 @@ public sealed partial class RaceUI
         var state = race._raceState;
         bool tournament = GameManager.Instance.currentGameMode == GameMode.TOURNAMENT;
         if (state == RaceState.StartingGrid) mskControlsCanvas?.SetActive(false);
-        // The grid's line-up (and its start button) only for a race that stops on the grid.
-        startingGridPanel?.SetActive(state == RaceState.StartingGrid && race.showStartingGrid);
+        // The grid's line-up (and its start button) only for a race that stops on the grid, once it is lined up.
+        startingGridPanel?.SetActive(state == RaceState.StartingGrid && race.showStartingGrid && race.player != null);
         racePanel?.SetActive(state == RaceState.Racing);
         pausePanel?.SetActive(state == RaceState.Paused);
         failRacePanel?.SetActive(state == RaceState.KnockedOut);

@@ -18,6 +18,9 @@ public sealed class RacerNameLabel : Component
     public RacerStats? racer;
     public Label? label;
 
+    /// <summary>The backing the name sits on; it is what is moved and shown. The label itself when unset.</summary>
+    public Image? tag;
+
     /// <summary>Height above the car's origin the name floats at, metres.</summary>
     public float height = 2.2f;
 
@@ -28,9 +31,10 @@ public sealed class RacerNameLabel : Component
     protected override void LateUpdate()
     {
         if (label == null) return;
+        Graphic shown = tag != null ? tag : label;
         if (racer == null || racer.IsDestroyed || !racer.GameObject.ActiveInHierarchy)
         {
-            label.Enabled = false;
+            Show(shown, false);
             return;
         }
         label.Text = racer.racerName;
@@ -40,14 +44,22 @@ public sealed class RacerNameLabel : Component
         if (camera == null || canvas == null || screen.X <= 0 || screen.Y <= 0 ||
             ScreenPoint(camera, racer.Transform.Position + Vector3.UnitY * height, screen, maxDistance) is not { } px)
         {
-            label.Enabled = false;
+            Show(shown, false);
             return;
         }
-        label.Enabled = true;
+        Show(shown, true);
         float scale = canvas.ScaleFor((int)screen.X, (int)screen.Y);
-        label.Rect.AnchorMin = label.Rect.AnchorMax = Vector2.Zero;
-        label.Rect.Pivot = new Vector2(0.5f, 1f);
-        label.Rect.AnchoredPosition = px / scale;
+        var rect = shown.Rect;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = px / scale;
+    }
+
+    /// <summary>Hides or shows the name by its graphics, so this component keeps running on the same object.</summary>
+    private void Show(Graphic graphic, bool on)
+    {
+        graphic.Enabled = on;
+        if (label != null) label.Enabled = on;
     }
 
     /// <summary>

@@ -20,10 +20,14 @@ public static partial class RaceScene
         var labels = UiBuilder.Group(canvas, "NameLabels");
         race.racerName = new MarkerTemplate(racer =>
         {
-            var label = Text(labels, "Name " + racer.GameObject.Name, "", 18, UiAnchor.TopLeft, 0, 0, 220, 26, TextAlign.MiddleCenter);
-            label.AutoShrink = false;
-            label.GameObject.AddComponent(new RacerNameLabel { racer = racer, label = label });
-            return label.GameObject;
+            // A dark tag behind the name reads over sky and road alike, at the cost of one rectangle.
+            var tag = UiBuilder.Image(labels, "Name " + racer.GameObject.Name, Glass);
+            tag.CornerRadius = 8;
+            tag.RaycastTarget = false;
+            tag.Rect.SizeDelta = new System.Numerics.Vector2(150, 26);
+            var label = Text(tag, "NameText", "", 17, UiAnchor.Center, 0, 0, 144, 24, TextAlign.MiddleCenter, bold: true);
+            tag.GameObject.AddComponent(new RacerNameLabel { racer = racer, label = label, tag = tag });
+            return tag.GameObject;
         });
 
         var panel = UiBuilder.Group(canvas, "RacePanel");
@@ -40,14 +44,15 @@ public static partial class RaceScene
         r.bestLapTime = Text(times, "BestLapText", "", 21, UiAnchor.TopLeft, 18, 76, 260, 30, color: Accent);
         r.totalTime = Text(times, "TotalTimeText", "", 21, UiAnchor.TopLeft, 18, 108, 260, 30);
 
-        var standings = Box(panel, "Standings", UiAnchor.TopLeft, 24, 146, 240, 12 + StandingRows * 32);
+        // Each row carries its own backing, so a small field leaves no empty box behind.
+        var standings = Group(panel, "Standings", UiAnchor.TopLeft, 24, 146, 240, StandingRows * 32);
         for (int i = 0; i < StandingRows; i++)
         {
-            var row = Group(standings, "StandingRow" + (i + 1), UiAnchor.TopLeft, 8, 6 + i * 32, 224, 30);
+            var row = Box(standings, "StandingRow" + (i + 1), UiAnchor.TopLeft, 0, i * 32, 240, 30, radius: 8f);
             r.inRaceStandings.Add(new RacerInfoUI
             {
-                position = Text(row, "Position", "", 20, UiAnchor.Left, 6, 0, 34, 28, TextAlign.MiddleCenter, bold: true),
-                name = Text(row, "Name", "", 20, UiAnchor.Left, 44, 0, 176, 28),
+                position = Text(row, "Position", "", 20, UiAnchor.Left, 8, 0, 34, 28, TextAlign.MiddleCenter, bold: true),
+                name = Text(row, "Name", "", 20, UiAnchor.Left, 48, 0, 184, 28),
             });
         }
 
@@ -56,13 +61,13 @@ public static partial class RaceScene
 
         BuildSpeedometer(panel, ui.vehicleUI);
 
-        r.raceInfo = Text(panel, "RaceInfoText", "", 34, UiAnchor.Top, 0, 150, 760, 48, TextAlign.MiddleCenter, bold: true);
+        r.raceInfo = Text(panel, "RaceInfoText", "", 34, UiAnchor.Top, 0, 150, 760, 48, TextAlign.MiddleCenter, bold: true, outlined: true);
         r.wrongwayImage = UiBuilder.Image(panel, "WrongWayImage", new Color(0.8f, 0.05f, 0.05f, 0.55f)).Place(UiAnchor.Center, 0, -150, 520, 76);
         r.wrongwayImage.CornerRadius = 14;
         r.wrongwayImage.RaycastTarget = false;
         r.wrongwayImage.Enabled = false;
         r.wrongwayText = Text(panel, "WrongWayText", "", 48, UiAnchor.Center, 0, -150, 500, 70, TextAlign.MiddleCenter, bold: true);
-        r.finishedText = Text(panel, "FinishedText", "", 72, UiAnchor.Center, 0, -40, 900, 100, TextAlign.MiddleCenter, Accent, bold: true);
+        r.finishedText = Text(panel, "FinishedText", "", 72, UiAnchor.Center, 0, -40, 900, 100, TextAlign.MiddleCenter, Accent, bold: true, outlined: true);
 
         var popup = Box(panel, "RaceCompletePopup", UiAnchor.Center, 0, 60, 560, 170, Card, 20f);
         Text(popup, "PopupTitle", "VICTORY!", 64, UiAnchor.Top, 0, 18, 520, 80, TextAlign.MiddleCenter, Accent, bold: true);
@@ -76,8 +81,9 @@ public static partial class RaceScene
         pause.GetComponent<Image>()!.Color = Glass;
 
         // Countdown and lights sit outside the race panel so they show whatever the state.
-        r.countdown = Text(canvas, "CountdownText", "", 150, UiAnchor.Center, 0, -30, 600, 190, TextAlign.MiddleCenter, Accent, bold: true);
-        var lights = Group(canvas, "CountdownLights", UiAnchor.Top, 0, 24, 258, 92);
+        r.countdown = Text(canvas, "CountdownText", "", 150, UiAnchor.Center, 0, -30, 600, 190, TextAlign.MiddleCenter, Accent, bold: true, outlined: true);
+        // Below the top edge, where a banner may be showing.
+        var lights = Group(canvas, "CountdownLights", UiAnchor.Top, 0, 64, 258, 92);
         r.redLight = Light(lights, "RedLight", -82, new Color(0.95f, 0.12f, 0.1f));
         r.yellowLight = Light(lights, "YellowLight", 0, new Color(1f, 0.78f, 0.1f));
         r.greenLight = Light(lights, "GreenLight", 82, new Color(0.15f, 0.9f, 0.3f));

@@ -27,7 +27,7 @@ public static partial class RaceScene
         for (int i = 0; i < StandingRows; i++)
         {
             float y = 34 + i * 42;
-            if (i % 2 == 0) Box(table, $"RowBack{i + 1}", UiAnchor.TopLeft, 10, y, 890, 40, new Color(1f, 1f, 1f, 0.05f), 8f);
+            var backing = i % 2 == 0 ? Box(table, $"RowBack{i + 1}", UiAnchor.TopLeft, 10, y, 890, 40, new Color(1f, 1f, 1f, 0.05f), 8f) : null;
             Label Cell(int column, string name, float size, Color? color = null, bool bold = false) =>
                 Text(table, $"{name}{i + 1}", "", size, UiAnchor.TopLeft, Columns[column].X, y + 2, Columns[column].Width, 36, color: color, bold: bold);
             ui.raceResults.Add(new RacerInfoUI
@@ -38,6 +38,7 @@ public static partial class RaceScene
                 bestLapTime = Cell(3, "ResultBestLap", 22),
                 totalTime = Cell(4, "ResultTotal", 22),
             });
+            backing?.GameObject.AddComponent(new RowBacking { filledBy = ui.raceResults[^1].name });
         }
 
         BuildDriftResults(card, ui);

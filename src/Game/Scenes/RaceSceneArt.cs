@@ -26,13 +26,14 @@ public static class RaceSceneArt
     public static RectTransform Group(UiParent parent, string name, UiAnchor anchor, float x, float y, float w, float h) =>
         UiBuilder.Group(parent, name).Place(anchor, new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(w, h));
 
-    /// <summary>A label with an outline so it reads over any scenery.</summary>
+    /// <summary>A label; <paramref name="outlined"/> gives it a dark outline so it reads over the scenery itself.</summary>
+    /// <remarks>An outline draws the text eight more times, so labels on a box of their own go without.</remarks>
     public static Label Text(UiParent parent, string name, string text, float size, UiAnchor anchor, float x, float y, float w, float h,
-        TextAlign align = TextAlign.MiddleLeft, Color? color = null, bool bold = false)
+        TextAlign align = TextAlign.MiddleLeft, Color? color = null, bool bold = false, bool outlined = false)
     {
         var label = UiBuilder.Label(parent, name, text, size, align, color ?? Color.White).Place(anchor, x, y, w, h);
         label.Bold = bold;
-        label.OutlineColor = Shadow;
+        if (outlined) label.OutlineColor = Shadow;
         label.AutoShrink = true;
         return label;
     }

@@ -9,9 +9,9 @@ public readonly record struct DifficultyPace(float TopSpeed, float CornerGrip, f
 {
     public static DifficultyPace For(AiDifficulty difficulty) => difficulty switch
     {
-        AiDifficulty.Easy => new DifficultyPace(0.76f, 0.60f, 0.70f, 1f),
-        AiDifficulty.Meduim => new DifficultyPace(0.88f, 0.73f, 0.85f, 1f),
+        AiDifficulty.Easy => new DifficultyPace(0.72f, 0.56f, 0.65f, 1f),
+        AiDifficulty.Meduim => new DifficultyPace(0.86f, 0.71f, 0.82f, 1f),
         AiDifficulty.Hard => new DifficultyPace(1.0f, 0.86f, 1.0f, 1f),
-        _ => new DifficultyPace(0.88f, 0.73f, 0.85f, 1f),
+        _ => new DifficultyPace(0.86f, 0.71f, 0.82f, 1f),
     };
 }

@@ -24,10 +24,6 @@ public sealed class RacingLineDriver(RacingLine line)
     public DifficultyPace Pace { get; set; } = DifficultyPace.For(AiDifficulty.Meduim);
     public CarAbilities Car { get; set; } = new();
 
-    // The side a pass is being made on (−1 left, +1 right, 0 none), kept until the road ahead is clear.
-    private float passSide;
-    private float clearSeconds;
-
     /// <summary>Metres aside of the racing line the driver currently aims for (+ right).</summary>
     public float Offset { get; private set; }
 
@@ -137,13 +133,8 @@ public sealed class RacingLineDriver(RacingLine line)
             if (inMyPath && ahead > 0f && ahead < 9f || pass == null && ahead > 0f && ahead < 14f)
                 speedLimit = MathF.Min(speedLimit, MathF.Max(0f, theirSpeed + (ahead - 5f) * 0.8f));
         }
-        if (nearestAhead == float.MaxValue)
-        {
-            if ((clearSeconds += view.Dt) > 1f) passSide = 0f;
-            // Nobody to pass: make room for a faster car closing from behind instead of holding it up.
-            if (yield is { } aside) desired = aside;
-        }
-        else clearSeconds = 0f;
+        // Nobody to pass: make room for a faster car closing from behind instead of holding it up.
+        if (nearestAhead == float.MaxValue && yield is { } aside) desired = aside;
         var (lo, hi) = Bounds(view.Line.Distance, 0f);
         return Math.Clamp(desired, lo, hi);
     }
@@ -170,10 +161,8 @@ public sealed class RacingLineDriver(RacingLine line)
     }
 
     /// <summary>
-    /// The offset that passes a car at <paramref name="theirs"/>. Once a side is chosen the driver keeps
-    /// to it while it fits (swapping sides half way through a pass is how cars collide); otherwise the
-    /// side nearer the line, with a comfortable gap if the road allows, a tight one if not; null when
-    /// neither fits.
+    /// The offset that passes a car at <paramref name="theirs"/>: the side already taken, else the one
+    /// nearer the line; with a comfortable gap if the road allows, a tight one if not; null when neither fits.
     /// </summary>
     private float? PassOffset(float theirs, float min, float max)
     {
@@ -181,17 +170,10 @@ public sealed class RacingLineDriver(RacingLine line)
         {
             float left = theirs - gap, right = theirs + gap;
             bool leftFits = left >= min, rightFits = right <= max;
-            if (passSide < 0f && leftFits) return left;
-            if (passSide > 0f && rightFits) return right;
-        }
-        foreach (float gap in (ReadOnlySpan<float>)[PassGap, TightPassGap])
-        {
-            float left = theirs - gap, right = theirs + gap;
-            bool leftFits = left >= min, rightFits = right <= max;
-            if (!leftFits && !rightFits) continue;
-            bool goLeft = leftFits && (!rightFits || MathF.Abs(left) <= MathF.Abs(right));
-            passSide = goLeft ? -1f : 1f;
-            return goLeft ? left : right;
+            if (Offset < theirs - 0.3f && leftFits) return left;
+            if (Offset > theirs + 0.3f && rightFits) return right;
+            if (leftFits && rightFits) return MathF.Abs(left) <= MathF.Abs(right) ? left : right;
+            if (leftFits || rightFits) return leftFits ? left : right;
         }
         return null;
     }

@@ -17,6 +17,18 @@ public sealed class VehiclePhysicsSettings
 
     public static VehiclePhysicsSettings Instance => instance ??= new VehiclePhysicsSettings();
 
+    /// <summary>
+    /// Every car gets tyre smoke on asphalt (and ice) and dust on grass and sand without scene code: the
+    /// settings make the shared particle objects, which outlive scene loads as the settings do.
+    /// </summary>
+    public VehiclePhysicsSettings()
+    {
+        if (GameHost.CurrentOrNull == null) return;
+        var smoke = TyreSmokeEmitter.CreateSmoke().GameObject;
+        var dust = TyreSmokeEmitter.CreateDust().GameObject;
+        foreach (var g in groundMaterials) g.groundParticles = g.name is "Grass" or "Sand" ? dust : smoke;
+    }
+
     /// <summary>Switched to <see cref="BehaviourType.Drift"/> by drift zones and drift races; read by every car each step.</summary>
     public BehaviourType behaviourType = BehaviourType.Arcade;
 

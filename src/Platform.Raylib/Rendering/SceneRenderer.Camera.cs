@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbline.Platform.Rendering;
+using Kerbline.Platform.RaylibBackend.Rendering.Particles;
 using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
@@ -49,6 +50,7 @@ internal sealed partial class SceneRenderer
             foreach (var d in transparent) Draw(d);
             Rlgl.EnableDepthMask();
         }
+        DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, t.Right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
         End3D();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbline.Platform.RaylibBackend.Rendering.Particles;
 using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
@@ -13,6 +14,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private readonly LitShader lit = new();
     private readonly SkyPainter sky = new();
+    private readonly ParticleRenderer particles = new();
     private readonly Dictionary<Mesh, GpuMesh> meshes = [];
     private readonly List<Visible> renderers = [];
     private readonly List<Camera> cameras = [];
@@ -32,7 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Renderers culled away in the last frame, summed over cameras.</summary>
     public int Culled { get; private set; }
 
-    public bool ShaderValid => lit.IsValid;
+    public bool ShaderValid => lit.IsValid && particles.IsValid;
 
     /// <summary>One live renderer of this frame with its world matrix and world bounds.</summary>
     private readonly record struct Visible(MeshRenderer Renderer, GpuMesh Gpu, Matrix4x4 World, Vector3 Min, Vector3 Max);
@@ -134,6 +136,7 @@ internal sealed partial class SceneRenderer : IDisposable
             gpu.Dispose();
             meshes.Remove(mesh);
         }
+        particles.Evict(olderThan);
         Textures.Evict(olderThan);
     }
 
@@ -143,5 +146,6 @@ internal sealed partial class SceneRenderer : IDisposable
         meshes.Clear();
         lit.Dispose();
         sky.Dispose();
+        particles.Dispose();
     }
 }

@@ -242,6 +242,7 @@ public sealed partial class PhysicsWorld
         b.Orientation = c.Transform.Rotation.ToJ();
         b.Friction = c.Material?.Friction ?? 0.6f;
         b.Restitution = c.Material?.Bounciness ?? 0f;
+        b.SetActivationState(false);
         c.staticBody = b;
         c.syncedVersion = c.Transform.Version;
         statics.Add(c);

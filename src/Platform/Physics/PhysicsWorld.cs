@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld : IHostSystem
             // Two solver substeps per 0.02 s step keep stacked contacts calm
             // without running collision detection more often than the game's fixed step.
             SubstepCount = 2,
-            SolverIterations = (6, 2),
+            SolverIterations = (6, 2), CcdIterations = 1,
         };
+        world.DynamicTree.Filter = PairCanTouch;
         world.BroadPhaseFilter = new LayerFilter(this);
         world.NarrowPhaseFilter = new ContactFilter(this);
     }
@@ -85,6 +86,8 @@ public sealed partial class PhysicsWorld : IHostSystem
         SyncBodiesFromTransforms(dt);
         ApplyForcesAndDrag(dt);
         BeginContactStep();
+        stepSeconds = dt;
+        PairsTested = 0;
         world.Step(dt, multiThread: false);
         WriteBodiesToTransforms();
         StepCount++;

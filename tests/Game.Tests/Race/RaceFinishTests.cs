@@ -170,6 +170,24 @@ public sealed class RaceFinishTests
         Assert.True(race.Hud.failRacePanel!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_time_trial_lap_leaves_a_see_through_ghost_replaying_it()
+    {
+        using var race = new RaceSceneFixture();
+        race.Prefs.SetString(PrefKeys.RaceType, "TimeTrial");
+        race.Prefs.SetInt(PrefKeys.Laps, 3);
+        race.Placed();
+        race.Drive(30f, (race.Player, 25f));
+
+        var ghost = GameObject.Find(RaceManager.GhostName);
+        Assert.NotNull(ghost);
+        Assert.Same(ghost, race.Race.activeGhostCar);
+        Assert.Equal(("Untagged", LayerMask.IgnoreCollision), (ghost!.Tag, ghost.Layer));
+        Assert.True(ghost.GetComponent<GhostCar>()!.IsPlaying);
+        Assert.Null(ghost.GetComponent<RacerStats>());
+        Assert.Single(GameObject.FindObjectsOfType<RacerStats>());
+    }
+
     [Theory]
     [InlineData(0f, "00:00:00")]
     [InlineData(83.5f, "01:23:50")]

@@ -131,14 +131,41 @@ public sealed class RaceStartTests
     }
 
     [Fact]
-    public void A_time_trial_has_one_racer_no_countdown_and_starts_at_the_line()
+    public void A_race_stopping_on_the_grid_shows_the_line_up_and_counts_down_once_on_start()
     {
-        using var race = new RaceSceneFixture();
+        using var race = new RaceSceneFixture(configure: r => r.showStartingGrid = true);
+        race.Prefs.SetInt(PrefKeys.Opponents, 2);
+        race.Placed();
+        race.Run(10f);
+        Assert.True(race.Hud.startingGridPanel!.ActiveInHierarchy);
+        Assert.False(race.Race.CountdownBegun);
+        Assert.Equal(("3", "You", "Pipit"), (race.Text("GridPosition3"), race.Text("GridName3"), race.Text("GridVehicle3")));
+        Assert.Equal("", race.Text("GridName4"));
+
+        Assert.True(race.Press("StartButton"));
+        Assert.True(race.Press("StartButton"));
+        var go = 0;
+        for (int i = 0; i < 800; i++)
+        {
+            race.Frames(1);
+            if (race.Hud.racingUI.countdown!.Text == RaceManager.GoText) go++;
+        }
+        Assert.True(race.Race.raceStarted);
+        Assert.False(race.Hud.startingGridPanel.ActiveInHierarchy);
+        // "GO!" stays up for three quarters of a second: one countdown, not two.
+        Assert.InRange(go * RaceSceneFixture.Step, 0.6f, 0.9f);
+    }
+
+    [Fact]
+    public void A_time_trial_has_one_racer_no_grid_no_countdown_and_starts_at_the_line()
+    {
+        using var race = new RaceSceneFixture(configure: r => r.showStartingGrid = true);
         race.Prefs.SetString(PrefKeys.RaceType, "TimeTrial");
         race.Prefs.SetInt(PrefKeys.Opponents, 4);
         race.Placed();
         Assert.Single(GameObject.FindObjectsOfType<RacerStats>());
         Assert.False(race.Race.enableReplay);
+        Assert.False(race.Hud.startingGridPanel!.ActiveInHierarchy);
         race.Run(14f);
         Assert.False(race.Race.raceStarted);
 

@@ -75,6 +75,20 @@ public class RacingLineDriverTests
     }
 
     [Theory]
+    [InlineData(35f, true)]
+    [InlineData(20f, false)]
+    public void A_faster_car_closing_from_behind_is_let_through(float theirSpeed, bool movesAside)
+    {
+        using var race = new RaceFixture();
+        var driver = new RacingLineDriver(race.Line);
+        var behind = new NearbyCar(new Vector3(0.3f, 0, 52), Vector3.UnitZ * theirSpeed);
+
+        for (int i = 0; i < 40; i++) Decide(race, driver, new Vector3(0, 0, 60), 20f, behind);
+
+        Assert.Equal(movesAside, MathF.Abs(driver.Offset) > 2f);
+    }
+
+    [Theory]
     [InlineData(0f, 1)]
     [InlineData(5.5f, -1)]
     public void Passing_keeps_to_the_road_where_the_line_hugs_an_edge(float lineRightOfCentre, int expectedSide)

@@ -123,6 +123,24 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_full_pool_that_recycles_gives_the_newest_particle_the_slot_of_the_oldest()
+    {
+        using var host = new GameHost();
+        var ps = Smoke();
+        (ps.MaxParticles, ps.RecycleOldest) = (3, true);
+        foreach (var x in new[] { 1f, 2f, 3f })
+        {
+            ps.Emit(new Vector3(x, 0, 0), Vector3.Zero, lifetime: 10f);
+            host.Frame(Dt);
+        }
+
+        Assert.True(ps.Emit(new Vector3(4f, 0, 0), Vector3.Zero, lifetime: 10f));
+
+        Assert.Equal(3, ps.ParticleCount);
+        Assert.Equal([2f, 3f, 4f], ps.Particles.ToArray().Select(p => p.Position.X).Order());
+    }
+
+    [Fact]
     public void At_time_scale_zero_particles_freeze_and_none_are_born()
     {
         using var host = new GameHost();

@@ -67,7 +67,7 @@ public sealed partial class ParticleSystem
 
         var here = Transform.Position;
         var from = hasLastEmitterPosition && SimulationSpace == ParticleSpace.World ? lastEmitterPosition : here;
-        for (int k = 0; k < births && count < pool.Length; k++)
+        for (int k = 0; k < births && (count < pool.Length || RecycleOldest); k++)
         {
             float sinceBirth = active * (1f - (k + 0.5f) / births);
             var (position, velocity) = BirthPlace();
@@ -90,9 +90,10 @@ public sealed partial class ParticleSystem
 
     private bool Spawn(Vector3 position, Vector3 velocity, float? size, float? lifetime, Color? color, float age)
     {
-        if (count >= pool.Length) return false;
+        int slot = count < pool.Length ? count++ : RecycleOldest ? Oldest() : -1;
+        if (slot < 0) return false;
         var r = Random;
-        ref var p = ref pool[count++];
+        ref var p = ref pool[slot];
         p.Position = position;
         p.Velocity = velocity;
         p.Lifetime = MathF.Max(lifetime ?? StartLifetime.Pick(r), 1e-3f);
@@ -103,6 +104,19 @@ public sealed partial class ParticleSystem
         p.AngularVelocity = RotationSpeed.Pick(r);
         Restyle(ref p, ColorOverLifetime, SizeOverLifetime);
         return true;
+    }
+
+    /// <summary>The slot of the particle nearest the end of its life.</summary>
+    private int Oldest()
+    {
+        int oldest = 0;
+        float most = -1f;
+        for (int i = 0; i < count; i++)
+        {
+            float age = pool[i].NormalizedAge;
+            if (age > most) (oldest, most) = (i, age);
+        }
+        return oldest;
     }
 
     private static void Restyle(ref Particle p, ColorRamp colors, FloatRamp sizes)

@@ -45,6 +45,13 @@ public sealed partial class ParticleSystem : Component
         }
     }
 
+    /// <summary>
+    /// When the pool is full, a new particle takes the slot of the one nearest its death instead of not
+    /// being born: an emitter shared by many sources keeps showing the newest ones, and the faint old
+    /// puffs it drops are the largest on screen.
+    /// </summary>
+    public bool RecycleOldest { get; set; }
+
     /// <summary>Starts playing when the component first wakes.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
@@ -154,11 +161,11 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Removes every live particle.</summary>
     public void Clear() => count = 0;
 
-    /// <summary>Bursts <paramref name="amount"/> particles from the object as the system's own settings make them; returns how many fit in the pool.</summary>
+    /// <summary>Bursts <paramref name="amount"/> particles from the object as the system's own settings make them; returns how many were born.</summary>
     public int Emit(int amount)
     {
         int born = 0;
-        for (int i = 0; i < amount && count < pool.Length; i++)
+        for (int i = 0; i < amount && (count < pool.Length || RecycleOldest); i++)
         {
             var (position, velocity) = BirthPlace();
             if (Spawn(position, velocity, null, null, null, 0f)) born++;
@@ -168,7 +175,7 @@ public sealed partial class ParticleSystem : Component
 
     /// <summary>
     /// One particle at a world position with a world velocity; size, lifetime and colour are drawn from
-    /// the start ranges unless given. Returns false when the pool is full.
+    /// the start ranges unless given. Returns false when the pool is full (and old ones are not recycled).
     /// </summary>
     public bool Emit(Vector3 position, Vector3 velocity, float? size = null, float? lifetime = null, Color? color = null)
     {

@@ -12,7 +12,7 @@ public static class ParticleTextures
     private static readonly Lazy<Texture2D> softPuff = new(() => Paint("soft puff", 64, PuffShape));
     private static readonly Lazy<Texture2D> spark = new(() => Paint("spark", 32, SparkShape));
 
-    /// <summary>A soft, slightly lumpy round puff that fades to nothing well inside its square: smoke, dust, steam.</summary>
+    /// <summary>A soft, slightly lumpy round puff that fades to nothing at the edge of its circle: smoke, dust, steam.</summary>
     public static Texture2D SoftPuff => softPuff.Value;
 
     /// <summary>A bright point with a glow and four faint rays: sparks and glitter, best with additive blending.</summary>
@@ -29,14 +29,14 @@ public static class ParticleTextures
     {
         float r = p.Length();
         if (r >= 1f) return 0f;
-        float body = MathF.Pow(1f - SmoothStep(0.15f, 1f, r), 1.6f);
+        float body = MathF.Pow(1f - SmoothStep(0f, 1f, r), 1.3f);
         float lumps = 0f;
         foreach (var (centre, radius) in Lumps)
         {
             float d = Vector2.Distance(p, centre) / radius;
             lumps += MathF.Exp(-d * d * 2f);
         }
-        return body * (0.55f + 0.45f * MathF.Min(lumps, 1f));
+        return body * (0.65f + 0.35f * MathF.Min(lumps, 1f));
     }
 
     private static float SparkShape(Vector2 p)
