@@ -62,9 +62,16 @@ public sealed class RaylibBackend : IBackend
         var flags = (ConfigFlags)0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window system refused to open a window (no GL context)");
+        // A virtual display sometimes refuses a GL context right after the previous window closed;
+        // a short pause and another try gets one, so only a display that keeps refusing counts as none.
+        for (int attempt = 1; ; attempt++)
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (Raylib.IsWindowReady()) return;
+            if (attempt == 3) throw new WindowUnavailableException("the window system refused to open a window (no GL context)");
+            Thread.Sleep(250 * attempt);
+        }
     }
 
     public bool IsHeadless => false;
