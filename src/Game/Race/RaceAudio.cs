@@ -2,7 +2,7 @@ using Kerbline.Platform.Audio;
 
 namespace Kerbline.Game.Race;
 
-/// <summary>The race scene's use of the audio engine: the listener's volume and pause, the mixer levels.</summary>
+/// <summary>The race scene's use of the audio listener: its volume and its pause.</summary>
 public static class RaceAudio
 {
     /// <summary>The overall volume everything is heard at, 0…1.</summary>
@@ -17,7 +17,4 @@ public static class RaceAudio
         get => AudioListener.Pause;
         set => AudioListener.Pause = value;
     }
-
-    /// <summary>Sets an exposed mixer level in decibels ("gameplayBGM", "EngineVolume").</summary>
-    public static void SetMixerLevel(string parameter, float decibels) => AudioMixer.Current.SetFloat(parameter, decibels);
 }

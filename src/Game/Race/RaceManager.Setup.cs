@@ -68,6 +68,8 @@ public sealed partial class RaceManager
                 timerType = timeLimit ? TimerType.CountDown : TimerType.CountUp;
                 break;
         }
+        // The cars' handling is shared by every car of the game: loose for a drift race, grippy otherwise.
+        RaceVehicle.SetDriftHandling(_raceType == RaceType.Drift);
     }
 
     /// <summary>Turns every racing-line node to face the next (the last faces the first) and measures the lap.</summary>

@@ -7,8 +7,8 @@ public static class RaceResources
 {
     public const string FolderName = "race";
 
-    /// <summary>Where the resources are read from; tests point it at a folder of their own.</summary>
-    public static string Folder { get; set; } = Path.Combine(ContentPaths.Default.Root, FolderName);
+    /// <summary>Where the resources are read from: the content folder next to the game.</summary>
+    public static string Folder { get; } = Path.Combine(ContentPaths.Default.Root, FolderName);
 
     /// <summary>The text of resource <paramref name="name"/>, or null when there is none.</summary>
     public static string? LoadText(string name)

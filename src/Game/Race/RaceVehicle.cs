@@ -49,6 +49,10 @@ public static class RaceVehicle
         chase.maximumTilt = maximumTilt;
     }
 
+    /// <summary>Switches every car between drift handling and the usual grippy handling.</summary>
+    public static void SetDriftHandling(bool on) =>
+        VehiclePhysicsSettings.Instance.behaviourType = on ? BehaviourType.Drift : BehaviourType.Arcade;
+
     public static void SetDrag(GameObject car, float drag)
     {
         if (car.GetComponent<Rigidbody>() is { } body) body.Drag = drag;

@@ -2,6 +2,7 @@ using System.Collections;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Services;
 using Kerbline.Platform;
+using Kerbline.Platform.Audio;
 using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Race;
@@ -31,11 +32,7 @@ public sealed partial class ZRV_GameController
         SetMixerLevel(EngineVolumeLevel, formula ? -15f : -20f);
     }
 
-    private void SetMixerLevel(string parameter, float decibels)
-    {
-        audioMixer[parameter] = decibels;
-        RaceAudio.SetMixerLevel(parameter, decibels);
-    }
+    private void SetMixerLevel(string parameter, float decibels) => (audioMixer ??= AudioMixer.Current).SetFloat(parameter, decibels);
 
     /// <summary>Applies a quality level, stores it and marks its button as the selected one.</summary>
     public void SetGraphicsQuality(int level)

@@ -1,6 +1,7 @@
 using Kerbline.Game.Ads;
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
+using Kerbline.Platform.Audio;
 using Kerbline.Platform.Rendering;
 using Kerbline.Platform.UI;
 
@@ -55,8 +56,8 @@ public sealed partial class ZRV_GameController : Component, ILevelController
     public int Startplayer;
     public int ObjectivesLeft;
     public float LevelTime;
-    /// <summary>The mixer's exposed levels as last set, in decibels.</summary>
-    public readonly Dictionary<string, float> audioMixer = [];
+    /// <summary>The mixer whose exposed levels the settings set; the game's own when unset.</summary>
+    public AudioMixer? audioMixer;
     public GameObject? player;
     public List<Image> SettingButtonImages = [];
     public Texture2D? normalStateSettingSprite;

@@ -234,14 +234,17 @@ public sealed partial class PhysicsWorld
         var b = world.CreateRigidBody();
         b.Tag = c;
         b.MotionType = MotionType.Static;
+        // Placed before the shapes join, so that they go into the broad phase once, where they stay.
+        b.Position = c.Transform.Position.ToJ();
+        b.Orientation = c.Transform.Rotation.ToJ();
         c.shapes.Clear();
         c.builtScale = c.Transform.LossyScale;
         c.BuildShapes(c.shapes, Quaternion.Identity, Vector3.Zero, c.builtScale);
         if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
-        b.Position = c.Transform.Position.ToJ();
-        b.Orientation = c.Transform.Rotation.ToJ();
         b.Friction = c.Material?.Friction ?? 0.6f;
         b.Restitution = c.Material?.Bounciness ?? 0f;
+        // Asleep from the next step on (last, as moving it wakes it): left awake, the broad phase would
+        // re-measure a track's thousands of triangles every step until the body dozed off by itself.
         b.SetActivationState(false);
         c.staticBody = b;
         c.syncedVersion = c.Transform.Version;

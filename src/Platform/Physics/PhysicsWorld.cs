@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld : IHostSystem
 
     private readonly GameHost host;
     private readonly World world;
+    private readonly ReachTest reach = new();
 
     private PhysicsWorld(GameHost host)
     {
@@ -26,7 +27,7 @@ public sealed partial class PhysicsWorld : IHostSystem
             // Two solver substeps per 0.02 s step keep stacked contacts calm
             // without running collision detection more often than the game's fixed step.
             SubstepCount = 2,
-            SolverIterations = (6, 2), CcdIterations = 1,
+            SolverIterations = (6, 2),
         };
         world.DynamicTree.Filter = PairCanTouch;
         world.BroadPhaseFilter = new LayerFilter(this);
@@ -86,7 +87,7 @@ public sealed partial class PhysicsWorld : IHostSystem
         SyncBodiesFromTransforms(dt);
         ApplyForcesAndDrag(dt);
         BeginContactStep();
-        stepSeconds = dt;
+        reach.StepSeconds = dt;
         PairsTested = 0;
         world.Step(dt, multiThread: false);
         WriteBodiesToTransforms();

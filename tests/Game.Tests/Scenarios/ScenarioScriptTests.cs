@@ -13,6 +13,7 @@ public class ScenarioScriptTests
     [InlineData("garage-first-race.scenario", false)]
     [InlineData("garage-keyboard.scenario", true)]
     [InlineData("test-drive.scenario", true)]
+    [InlineData("race-career-win.scenario", false)]
     public void The_script_plays_through_without_a_failed_step(string file, bool offline)
     {
         using var t = new TestHost();
