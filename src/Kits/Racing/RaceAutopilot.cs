@@ -33,6 +33,8 @@ public sealed class RaceAutopilot : IHostSystem
 
     private void TakeOver()
     {
+        // Once a car is taken, only check it is still driven by the AI: searching the scene every frame is costly.
+        if (car is { IsDestroyed: false } && car.GetComponent<OpponentDriver>() is { Enabled: true }) return;
         var player = GameObject.FindWithTag(RacerStats.PlayerTag);
         if (player == null || player == car && player.GetComponent<OpponentDriver>() is { Enabled: true }) return;
         car = player;
