@@ -18,10 +18,12 @@ if (args.Contains("--synthetic")) return;
 var content = GameContent.Load(ContentPaths.Default);
 var first = content.Recipe(content.Career[0].track);
 var longest = content.Recipes.MaxBy(r => r.length)!;
-var spec = content.Vehicles[0].spec;
+var formulaTracks = content.Formula.Select(t => t.track).ToHashSet();
 foreach (var recipe in new[] { first, longest })
 {
+    // the car class the track is raced with: formula cars ride much nearer the road
+    var car = formulaTracks.Contains(recipe.id) && content.FormulaVehicles.Count > 0 ? content.FormulaVehicles[0] : content.Vehicles[0];
     Console.WriteLine();
     TrackScene.Idle(recipe);
-    TrackScene.Driving(recipe, spec);
+    TrackScene.Driving(recipe, car);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbline.Game.Content;
 using Kerbline.Game.Content.Tracks;
+using Kerbline.Game.Content.Vehicles;
 using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 
@@ -33,7 +34,7 @@ static class TrackScene
         Console.WriteLine($"  physics step, next {Settled * Dt:0} s: median {settled.Physics(0.5):F3} ms, p95 {settled.Physics(0.95):F3} ms");
     }
 
-    public static void Driving(TrackRecipe recipe, VehicleSpec spec, int carCount = 8)
+    public static void Driving(TrackRecipe recipe, VehicleListing vehicle, int carCount = 8)
     {
         using var run = new Run(recipe);
         var grid = run.Built.SpawnpointContainer;
@@ -43,7 +44,7 @@ static class TrackScene
             var slot = grid.GetChild(k);
             var go = new GameObject($"Car {k + 1}");
             go.Transform.SetPositionAndRotation(slot.Position + new Vector3(0f, 0.2f, 0f), slot.Rotation);
-            var car = go.AddComponent(new CarController { Spec = spec, externalController = true });
+            var car = go.AddComponent(new CarController { Spec = vehicle.spec, externalController = true });
             float offset = (k % 3 - 1) * 2.5f;
             drivers.Add(new LineFollower(car, run.Built.RacingLine, offset, cruiseKph: 130f + 10f * k));
         }
@@ -62,11 +63,11 @@ static class TrackScene
         }
         controllers.Sort();
 
-        Console.WriteLine($"{recipe.id} with {drivers.Count} cars ({run.Describe()}):");
+        Console.WriteLine($"{recipe.id} with {drivers.Count} cars ({vehicle.name}; {run.Describe()}):");
         Console.WriteLine($"  physics step, cars on the grid for the first {Countdown * Dt:0} s: median {start.Physics(0.5):F3} ms, p95 {start.Physics(0.95):F3} ms");
         Console.WriteLine($"  physics step, driving ({Measured} steps after {Warmup * Dt:0} s of driving): median {times.Physics(0.5):F3} ms, p95 {times.Physics(0.95):F3} ms");
         Console.WriteLine($"  whole fixed step (controllers + physics): median {times.Whole(0.5):F3} ms, p95 {times.Whole(0.95):F3} ms; controllers median {controllers[controllers.Count / 2]:F3} ms");
-        Console.WriteLine($"  speeds km/h: {string.Join(", ", drivers.Select(d => d.Car.speed.ToString("F0")))}; metres driven: {string.Join(", ", drivers.Select(d => d.Covered.ToString("F0")))}");
+        Console.WriteLine($"  speeds km/h: {string.Join(", ", drivers.Select(d => d.Car.speed.ToString("F0")))}; metres driven: {string.Join(", ", drivers.Select(d => d.Covered.ToString("F0")))}; put back on the line {drivers.Sum(d => d.Respawns)} times");
     }
 
     /// <summary>A host with the built track and the step marks.</summary>

@@ -8,7 +8,7 @@ namespace Kerbline.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Pairs the layer and reach filters let through to contact testing in the last step.</summary>
+    /// <summary>How often in the last step the layer and reach filters let a pair through to contact testing (the sweeps of swept bodies ask again).</summary>
     internal int PairsTested { get; private set; }
 
     /// <summary>Shape pairs the broad phase holds as candidates for contact.</summary>

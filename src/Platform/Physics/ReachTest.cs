@@ -14,14 +14,16 @@ namespace Kerbline.Platform;
 internal sealed class ReachTest
 {
     /// <summary>
-    /// How close (metres) two shapes may come, beyond what they can close in a step, before they are
-    /// tested. Resting and sliding contacts sit well inside it.
+    /// How close (metres) two shapes may come, beyond what they close in a step at their present
+    /// speeds, before they are tested. Resting and sliding contacts sit well inside it; a formula car's
+    /// floor rides some 4 cm over the road.
     /// </summary>
-    public const float Margin = 0.05f;
+    public const float Margin = 0.02f;
 
     /// <summary>Length of the coming step, seconds.</summary>
     public float StepSeconds { get; set; } = 0.02f;
 
+    /// <summary>Whether the two shapes stay apart through the coming step at their bodies' present speeds.</summary>
     public bool Apart(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody;
@@ -30,10 +32,9 @@ internal sealed class ReachTest
         Bounds(a, bodyA, out var boxA, out float turnA);
         Bounds(b, bodyB, out var boxB, out float turnB);
         var travel = (bodyA.Velocity - bodyB.Velocity) * StepSeconds; // of a as seen from b
-        float slack = (turnA + turnB) * StepSeconds + Margin;
-        if (BoxesApart(boxA, boxB, travel, slack)) return true;
-        if (a is TriangleShape ta) return PlaneApart(ta, b, bodyB, -travel, slack);
-        if (b is TriangleShape tb) return PlaneApart(tb, a, bodyA, travel, slack);
+        if (BoxesApart(boxA, boxB, travel, (turnA + turnB) * StepSeconds + Margin)) return true;
+        if (a is TriangleShape ta) return PlaneApart(ta, bodyA, b, bodyB);
+        if (b is TriangleShape tb) return PlaneApart(tb, bodyB, a, bodyA);
         return false;
     }
 
@@ -58,8 +59,12 @@ internal sealed class ReachTest
     private static bool Misses(float aMin, float aMax, float bMin, float bMax, float travel, float slack) =>
         aMax + MathF.Max(travel, 0f) + slack < bMin || aMin + MathF.Min(travel, 0f) - slack > bMax;
 
-    /// <summary>Whether <paramref name="other"/>, moving by <paramref name="travel"/> relative to the triangle, stays clear of its plane.</summary>
-    private static bool PlaneApart(TriangleShape triangle, RigidBodyShape other, RigidBody body, JVector travel, float slack)
+    /// <summary>
+    /// Whether <paramref name="other"/> stays clear of the plane of <paramref name="triangle"/> this step:
+    /// its point nearest the plane, moving as the body moves and turns there, does not close the gap.
+    /// Triangles only ever belong to static meshes, so the triangle's own body does not turn.
+    /// </summary>
+    private bool PlaneApart(TriangleShape triangle, RigidBody triangleBody, RigidBodyShape other, RigidBody body)
     {
         triangle.GetWorldVertices(out var a, out var b, out var c);
         var n = JVector.Cross(b - a, c - a);
@@ -67,12 +72,20 @@ internal sealed class ReachTest
         if (length < 1e-12f) return false;
         n *= 1f / length;
         float plane = JVector.Dot(n, a);
-        float closing = JVector.Dot(n, travel); // along n; the shape comes nearer from the front when negative
-        float front = JVector.Dot(n, Support(other, body, -n)) - plane;
-        if (front > 0f) return front > MathF.Max(-closing, 0f) + slack;
-        float back = plane - JVector.Dot(n, Support(other, body, n));
-        if (back > 0f) return back > MathF.Max(closing, 0f) + slack;
-        return false; // the shape straddles the plane
+
+        var nearest = Support(other, body, -n); // from the front
+        float gap = JVector.Dot(n, nearest) - plane;
+        float sign = 1f;
+        if (gap <= 0f)
+        {
+            nearest = Support(other, body, n); // from behind
+            gap = plane - JVector.Dot(n, nearest);
+            sign = -1f;
+            if (gap <= 0f) return false; // the shape straddles the plane
+        }
+        var velocity = body.Velocity + JVector.Cross(body.AngularVelocity, nearest - body.Position) - triangleBody.Velocity;
+        float closing = -sign * JVector.Dot(n, velocity) * StepSeconds;
+        return gap > MathF.Max(closing, 0f) + Margin;
     }
 
     private static JVector Support(RigidBodyShape shape, RigidBody body, JVector direction)

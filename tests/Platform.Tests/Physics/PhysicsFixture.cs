@@ -55,6 +55,18 @@ public sealed class PhysicsFixture : IDisposable
         return mc;
     }
 
+    /// <summary>A static upright wall of triangles across the Z axis at <paramref name="z"/>, facing back towards −Z.</summary>
+    public MeshCollider MeshWall(float z, float width = 20f, float height = 3f, int layer = LayerMask.Track)
+    {
+        var b = new MeshBuilder();
+        float h = width / 2f;
+        b.AddQuad(new(-h, 0, z), new(-h, height, z), new(h, height, z), new(h, 0, z));
+        var go = new GameObject("MeshWall") { Layer = layer };
+        var mc = go.AddComponent<MeshCollider>();
+        mc.Mesh = b.Build("wall");
+        return mc;
+    }
+
     public Rigidbody Box(Vector3 position, Vector3? size = null, float mass = 1f, int layer = LayerMask.Default, string name = "Box")
     {
         var go = new GameObject(name) { Layer = layer };
