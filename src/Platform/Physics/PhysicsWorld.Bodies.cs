@@ -87,7 +87,9 @@ public sealed partial class PhysicsWorld
     {
         if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
         rebuild.Clear();
-        foreach (var rb in dirtyBodies)
+        // Sets iterate in no fixed order; going through them in creation order makes every run build
+        // the solver's bodies in the same order, so a seeded race repeats exactly.
+        foreach (var rb in dirtyBodies.OrderBy(r => r.GameObject.Serial))
         {
             if (!rb.registered) continue;
             if (rb.body == null) CreateBody(rb);
@@ -104,7 +106,7 @@ public sealed partial class PhysicsWorld
         }
         dirtyBodies.Clear();
 
-        foreach (var c in dirtyColliders)
+        foreach (var c in dirtyColliders.OrderBy(c => c.id))
         {
             var owner = FindOwner(c);
             if (owner != null && !c.CanMove)
@@ -132,7 +134,7 @@ public sealed partial class PhysicsWorld
         }
         dirtyColliders.Clear();
 
-        foreach (var rb in rebuild)
+        foreach (var rb in rebuild.OrderBy(r => r.GameObject.Serial))
             if (rb.body != null) RebuildShapes(rb);
         rebuild.Clear();
     }

@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct PendingEvent(Phase Phase, ColliderPair Pair, bool Trigger, Collision? ForA, Collision? ForB);
 
+    private static int Kind(in PendingEvent e) => (e.Trigger ? 2 : 0) + (e.Phase == Phase.Exit ? 1 : 0);
+
     private HashSet<ColliderPair> triggersNow = [];
     private HashSet<ColliderPair> triggersBefore = [];
     private HashSet<ColliderPair> touchingBefore = [];
@@ -56,6 +58,16 @@ public sealed partial class PhysicsWorld
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
         foreach (var list in arbitersByPair.Values) { list.Clear(); arbiterLists.Push(list); }
         arbitersByPair.Clear();
+
+        // The records above come out of hash sets; callbacks go out in a fixed order (contacts, contact
+        // exits, triggers, trigger exits, each by collider creation order) so runs repeat exactly.
+        pending.Sort(static (x, y) =>
+        {
+            int kind = Kind(x).CompareTo(Kind(y));
+            if (kind != 0) return kind;
+            int a = x.Pair.A.id.CompareTo(y.Pair.A.id);
+            return a != 0 ? a : x.Pair.B.id.CompareTo(y.Pair.B.id);
+        });
 
         // Hooks may switch objects off or on; the records are settled first so that changes made
         // by a hook apply from the next step.
