@@ -98,29 +98,21 @@ public sealed class RaylibBackend : IBackend
     {
         lastHost = host;
         int w = ScreenWidth, h = ScreenHeight;
-        Prof.Start();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Prof.Mark("begin");
         DrawFrame(host, w, h, redraw: false);
         if (options.CaptureEveryFrame) capture.Grab(w, h);
         Raylib.EndDrawing();
-        Prof.Mark("swap");
-        Prof.EndFrame();
         audio.Update(host);
     }
 
     private void DrawFrame(GameHost host, int w, int h, bool redraw)
     {
         scene.Render(host, w, h, redraw);
-        Prof.Mark("scene-rest");
         foreach (var s in host.Systems)
         {
             if (s is not IUiDrawSource source) continue;
-            var l = source.BuildDrawList(w, h, MeasureText);
-            Prof.Mark("ui-build");
-            ui.Draw(l, w, h);
-            Prof.Mark("ui-draw");
+            ui.Draw(source.BuildDrawList(w, h, MeasureText), w, h);
             break;
         }
     }

@@ -13,7 +13,6 @@ internal sealed partial class SceneRenderer
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
 
-    private static readonly HashSet<string> Skip = [.. (Environment.GetEnvironmentVariable("KB_SKIP") ?? "").Split(',')];
     private void DrawCamera(GameHost host, Camera cam, int width, int height)
     {
         var settings = host.RenderSettings;
@@ -21,7 +20,7 @@ internal sealed partial class SceneRenderer
         Vector3 pos = t.Position, fwd = t.Forward, up = t.Up;
         float aspect = width / (float)Math.Max(height, 1);
 
-        if (cam.ClearToSky && !Skip.Contains("sky"))
+        if (cam.ClearToSky)
         {
             Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
             sky.Paint(width, height, fwd, t.Right, up, cam.FieldOfView, cam.Orthographic, settings.SkyTop, settings.SkyHorizon);
@@ -32,7 +31,6 @@ internal sealed partial class SceneRenderer
             if (!NativeGl.ClearDepth()) Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
         }
 
-        Prof.Mark("sky");
         float far = DrawDistance(cam.FarClip, settings.QualityLevel);
         var frustum = Frustum.ForCamera(pos, fwd, up, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
         CollectDraws(frustum, pos);
@@ -43,9 +41,7 @@ internal sealed partial class SceneRenderer
         Begin3D(pos, fwd, up, cam, aspect, far);
         // near to far, so hidden pixels fail the depth test before they are shaded
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        Prof.Mark("cam-setup");
-        foreach (var d in opaque) { if (Skip.Contains(d.Material.Name)) continue; Draw(d); }
-        Prof.Mark("opaque");
+        foreach (var d in opaque) Draw(d);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -54,10 +50,8 @@ internal sealed partial class SceneRenderer
             foreach (var d in transparent) Draw(d);
             Rlgl.EnableDepthMask();
         }
-        Prof.Mark("transp");
         DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, t.Right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
         End3D();
-        Prof.Mark("particles");
     }
 
     private void CollectDraws(in Frustum frustum, Vector3 cameraPos)

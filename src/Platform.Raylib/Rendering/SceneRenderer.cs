@@ -54,8 +54,6 @@ internal sealed partial class SceneRenderer : IDisposable
             Culled = 0;
         }
         CollectScene(host);
-        Prof.Mark("collect");
-        if (frame % 300 == 1) Console.Error.WriteLine("cams " + string.Join(",", cameras.Select(c => c.GameObject.Name + (c.TargetTexture == null ? "" : "[rt " + c.TargetTexture.Width + "]")))+ " renderers " + renderers.Count);
         bool screen = false;
         // render-texture cameras first, so their pictures are ready for the screen cameras to show
         foreach (var cam in cameras.OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth))
