@@ -11,14 +11,21 @@ public sealed partial class RaceUI
     public const string SpeedText3DName = "3DSpeedText";
     public const string GearText3DName = "3DGearText";
 
+    private GameObject? searchedCar;
+
     private void RefreshGauges()
     {
         var car = player!.GameObject;
         if (!RaceVehicle.TryReadGauges(car, out float speed, out string unit, out int gear, out float nitro)) return;
         var v = vehicleUI;
         v.speedUnit = unit;
-        v.speedText3D ??= FindOnCar(car, SpeedText3DName);
-        v.gearText3D ??= FindOnCar(car, GearText3DName);
+        if (searchedCar != car)
+        {
+            // The read-outs on the car's own dash, looked up once per car: most cars have none.
+            searchedCar = car;
+            v.speedText3D = FindOnCar(car, SpeedText3DName) ?? v.speedText3D;
+            v.gearText3D = FindOnCar(car, GearText3DName) ?? v.gearText3D;
+        }
         string speedText = ((int)MathF.Round(speed)).ToString(CultureInfo.InvariantCulture) + unit;
         string gearText = gear.ToString(CultureInfo.InvariantCulture);
         Set(v.currentSpeed, speedText);

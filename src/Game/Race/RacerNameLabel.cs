@@ -12,7 +12,6 @@ namespace Kerbline.Game.Race;
 /// </summary>
 public sealed class RacerNameLabel : Component
 {
-    private static (long Frame, Camera? Camera) mainCamera;
     private Canvas? canvas;
 
     public RacerStats? racer;
@@ -38,7 +37,7 @@ public sealed class RacerNameLabel : Component
             return;
         }
         label.Text = racer.racerName;
-        var camera = MainCamera();
+        var camera = Camera.Main;
         var screen = new Vector2(Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
         canvas ??= label.GetComponentInParent<Canvas>();
         if (camera == null || canvas == null || screen.X <= 0 || screen.Y <= 0 ||
@@ -60,18 +59,6 @@ public sealed class RacerNameLabel : Component
     {
         graphic.Enabled = on;
         if (label != null) label.Enabled = on;
-    }
-
-    /// <summary>
-    /// The camera on screen, shared by all the labels. Finding it means searching the scene, so the one
-    /// found is kept while it stays on and looked for again a few times a second in case of a cut.
-    /// </summary>
-    private static Camera? MainCamera()
-    {
-        long frame = Time.FrameCount;
-        bool stale = mainCamera.Camera is not { IsActiveAndEnabled: true } && mainCamera.Frame != frame;
-        if (stale || frame - mainCamera.Frame >= 15) mainCamera = (frame, Camera.Main);
-        return mainCamera.Camera;
     }
 
     /// <summary>Where a world point appears on a screen of <paramref name="screen"/> pixels, or null when it is not in front of the camera within range.</summary>

@@ -144,6 +144,9 @@ public sealed class GameHost : IDisposable
 
     internal void AddLive(Component c) => live.Add(c);
 
+    /// <summary>Cameras that are enabled on active objects, in the order they were enabled.</summary>
+    internal List<Rendering.Camera> EnabledCameras { get; } = [];
+
     internal void RemoveLive(Component c)
     {
         int i = live.IndexOf(c);

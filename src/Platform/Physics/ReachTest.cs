@@ -20,6 +20,8 @@ internal sealed class ReachTest
     /// </summary>
     public const float Margin = 0.02f;
 
+    private readonly MovingBounds moving = new();
+
     /// <summary>Length of the coming step, seconds.</summary>
     public float StepSeconds { get; set; } = 0.02f;
 
@@ -39,15 +41,18 @@ internal sealed class ReachTest
     }
 
     /// <summary>The shape's own world bounds, and how fast its farthest point can swing round the body's centre.</summary>
-    private static void Bounds(RigidBodyShape shape, RigidBody body, out JBoundingBox box, out float turnSpeed)
+    private void Bounds(RigidBodyShape shape, RigidBody body, out JBoundingBox box, out float turnSpeed)
     {
-        var q = body.Orientation;
-        var p = body.Position;
-        shape.CalculateBoundingBox(q, p, out box);
-        float spin = body.AngularVelocity.Length();
-        if (spin == 0f) { turnSpeed = 0f; return; }
-        var centre = (box.Min + box.Max) * 0.5f;
-        turnSpeed = spin * ((centre - p).Length() + (box.Max - box.Min).Length() * 0.5f);
+        if (body.MotionType == MotionType.Static)
+        {
+            // A static body never moves between steps, so the solver's own bounds of it are exact.
+            box = shape.WorldBoundingBox;
+            turnSpeed = 0f;
+            return;
+        }
+        var pose = moving.Of(shape, body);
+        box = pose.Box;
+        turnSpeed = pose.Radius == 0f ? 0f : body.AngularVelocity.Length() * pose.Radius;
     }
 
     /// <summary>Whether box a, moved by <paramref name="travel"/> and grown by <paramref name="slack"/>, misses box b on some axis.</summary>

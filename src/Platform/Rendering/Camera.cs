@@ -15,9 +15,23 @@ public sealed class Camera : Component
     /// <summary>Whether to clear to the sky (true) or draw over what earlier cameras drew.</summary>
     public bool ClearToSky { get; set; } = true;
 
-    /// <summary>The highest-depth enabled camera that draws to the screen.</summary>
-    public static Camera? Main =>
-        GameObject.FindObjectsOfType<Camera>().Where(c => c.TargetTexture == null).OrderByDescending(c => c.Depth).FirstOrDefault();
+    /// <summary>The highest-depth enabled camera that draws to the screen; the first enabled of equals.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in GameHost.Current.EnabledCameras)
+            {
+                if (c.TargetTexture == null && (best == null || c.Depth > best.Depth)) best = c;
+            }
+            return best;
+        }
+    }
+
+    protected internal override void OnEnable() => GameObject.Host.EnabledCameras.Add(this);
+
+    protected internal override void OnDisable() => GameObject.Host.EnabledCameras.Remove(this);
 }
 
 public enum LightType { Directional, Point }
