@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>How often in the last step the layer and reach filters let a pair through to contact testing (the sweeps of swept bodies ask again).</summary>
     internal int PairsTested { get; private set; }
 
+    private readonly HashSet<(ulong, ulong)> sweptPairs = [];
+
     /// <summary>Shape pairs the broad phase holds as candidates for contact.</summary>
     internal int CandidatePairs => world.DynamicTree.HashSetInfo.Count;
 
@@ -40,9 +42,22 @@ public sealed partial class PhysicsWorld
             if (!map.TryGetValue(a.ShapeId, out var ca) || !map.TryGetValue(b.ShapeId, out var cb)) return false;
             if (!owner.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
             if (owner.reach.Apart(a, b)) return false;
+            if (owner.IsResweep(a, b) && owner.reach.CannotTunnel(a, b)) return false;
             owner.PairsTested++;
             return true;
         }
+    }
+
+    /// <summary>
+    /// Whether the solver asks about this pair of moving shapes for a second time in this step. Contact
+    /// detection asks once per pair; every further question comes from the sweeps of swept bodies, which
+    /// run up to four passes while any swept body is in contact. Cars jammed door to door were swept
+    /// against each other in every pass, a costly search that only ever finds them touching already.
+    /// </summary>
+    private bool IsResweep(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (a.RigidBody.MotionType != MotionType.Dynamic || b.RigidBody.MotionType != MotionType.Dynamic) return false;
+        return !sweptPairs.Add(a.ShapeId < b.ShapeId ? (a.ShapeId, b.ShapeId) : (b.ShapeId, a.ShapeId));
     }
 
     /// <summary>

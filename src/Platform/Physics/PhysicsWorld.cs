@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld : IHostSystem
         ApplyForcesAndDrag(dt);
         BeginContactStep();
         reach.StepSeconds = dt;
+        sweptPairs.Clear();
         PairsTested = 0;
         world.Step(dt, multiThread: false);
         WriteBodiesToTransforms();

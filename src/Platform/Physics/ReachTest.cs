@@ -40,6 +40,28 @@ internal sealed class ReachTest
         return false;
     }
 
+    /// <summary>
+    /// Whether the two shapes move so little against each other this step that contact detection alone
+    /// cannot let one pass through the other: their relative travel, turning included, stays under
+    /// half the thinnest of them.
+    /// </summary>
+    public bool CannotTunnel(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        Bounds(a, bodyA, out _, out float turnA);
+        Bounds(b, bodyB, out _, out float turnB);
+        float travel = ((bodyA.Velocity - bodyB.Velocity).Length() + turnA + turnB) * StepSeconds;
+        return travel < 0.5f * MathF.Min(Thinnest(a), Thinnest(b));
+    }
+
+    private static float Thinnest(RigidBodyShape shape)
+    {
+        shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+        var size = box.Max - box.Min;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+    }
+
     /// <summary>The shape's own world bounds, and how fast its farthest point can swing round the body's centre.</summary>
     private void Bounds(RigidBodyShape shape, RigidBody body, out JBoundingBox box, out float turnSpeed)
     {

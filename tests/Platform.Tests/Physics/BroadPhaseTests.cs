@@ -54,12 +54,13 @@ public sealed class BroadPhaseTests : IDisposable
         Assert.True(rb.Transform.Position.Z > -30f, $"slowed down to z = {rb.Transform.Position.Z}");
     }
 
-    public enum Approach { FallingOntoAMeshFloor, SkimmingIntoAMeshWall, HeadOnIntoAnotherSweptBody }
+    public enum Approach { FallingOntoAMeshFloor, SkimmingIntoAMeshWall, HeadOnIntoAnotherSweptBody, IntoAMeshCornerInOneStep }
 
     [Theory]
     [InlineData(Approach.FallingOntoAMeshFloor)]
     [InlineData(Approach.SkimmingIntoAMeshWall)]
     [InlineData(Approach.HeadOnIntoAnotherSweptBody)]
+    [InlineData(Approach.IntoAMeshCornerInOneStep)]
     public void A_fast_swept_body_does_not_pass_through_what_it_meets(Approach approach)
     {
         Rigidbody rb;
@@ -79,6 +80,14 @@ public sealed class BroadPhaseTests : IDisposable
                 rb.UseGravity = false;
                 rb.Velocity = new Vector3(0f, 0f, 90f);
                 stopped = () => rb.Transform.Position.Z < 20f;
+                break;
+            case Approach.IntoAMeshCornerInOneStep:
+                // floor and wall both lie within one step's travel: the second impact needs a second sweep
+                f.MeshGround(size: 200f, cells: 20);
+                f.MeshWall(z: 5f, width: 200f, height: 50f);
+                rb = f.Box(new Vector3(0f, 0.25f + 0.6f, 5f - 0.25f - 0.8f), new Vector3(0.5f, 0.5f, 0.5f));
+                rb.Velocity = new Vector3(0f, -80f, 80f);
+                stopped = () => rb.Transform.Position.Y > 0f && rb.Transform.Position.Z < 5f;
                 break;
             default:
                 rb = f.Box(new Vector3(0f, 5f, -10f), new Vector3(0.5f, 0.5f, 0.5f));
