@@ -7,13 +7,12 @@ using Kerbline.Platform.UI;
 namespace Kerbline.Game.Race;
 
 /// <summary>
-/// A racer's name floating over its car: a label on the HUD placed each frame where the car appears
-/// through the main camera, hidden while the car is behind the camera or too far away to read.
+/// A racer's name floating over its car: a label on the HUD placed where the car appears through the
+/// main camera, hidden while the car is behind the camera or too far away to read. The labels of a HUD
+/// are placed together by <see cref="RacerNameLabelLayout"/>, which also keeps them from piling up.
 /// </summary>
 public sealed class RacerNameLabel : Component
 {
-    private Canvas? canvas;
-
     public RacerStats? racer;
     public Label? label;
 
@@ -26,32 +25,44 @@ public sealed class RacerNameLabel : Component
     /// <summary>Beyond this distance from the camera the name is not shown, metres.</summary>
     public float maxDistance = 90f;
 
-    // Cameras move in late update; the label follows after them.
-    protected override void LateUpdate()
+    private Graphic? Shown => tag != null ? tag : label;
+
+    /// <summary>
+    /// Puts the name where its car appears on a screen of <paramref name="screen"/> pixels, drawn at
+    /// <paramref name="scale"/> pixels per canvas unit. Returns the car's distance from the camera, or
+    /// null (and hides the name) when there is nothing to show.
+    /// </summary>
+    internal float? Place(Camera? camera, Vector2 screen, float scale)
     {
-        if (label == null) return;
-        Graphic shown = tag != null ? tag : label;
-        if (racer == null || racer.IsDestroyed || !racer.GameObject.ActiveInHierarchy)
-        {
-            Show(shown, false);
-            return;
-        }
-        label.Text = racer.racerName;
-        var camera = Camera.Main;
-        var screen = new Vector2(Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
-        canvas ??= label.GetComponentInParent<Canvas>();
-        if (camera == null || canvas == null || screen.X <= 0 || screen.Y <= 0 ||
+        if (label == null || Shown is not { } shown) return null;
+        if (racer == null || racer.IsDestroyed || !racer.GameObject.ActiveInHierarchy || camera == null ||
+            screen.X <= 0 || screen.Y <= 0 ||
             ScreenPoint(camera, racer.Transform.Position + Vector3.UnitY * height, screen, maxDistance) is not { } px)
         {
-            Show(shown, false);
-            return;
+            Hide();
+            return null;
         }
+        label.Text = racer.racerName;
         Show(shown, true);
-        float scale = canvas.ScaleFor((int)screen.X, (int)screen.Y);
         var rect = shown.Rect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = px / scale;
+        return Vector3.Distance(camera.Transform.Position, racer.Transform.Position);
+    }
+
+    /// <summary>The corners of the placed name in canvas units (y down): it hangs above the point it was placed at.</summary>
+    internal (Vector2 Min, Vector2 Max) CanvasBounds()
+    {
+        var rect = Shown!.Rect;
+        var size = rect.SizeDelta;
+        var bottom = rect.AnchoredPosition;
+        return (new Vector2(bottom.X - size.X / 2f, bottom.Y - size.Y), new Vector2(bottom.X + size.X / 2f, bottom.Y));
+    }
+
+    internal void Hide()
+    {
+        if (Shown is { } shown) Show(shown, false);
     }
 
     /// <summary>Hides or shows the name by its graphics, so this component keeps running on the same object.</summary>

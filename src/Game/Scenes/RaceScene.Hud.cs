@@ -18,6 +18,7 @@ public static partial class RaceScene
         var ui = canvas.GameObject.AddComponent<RaceUI>();
         canvas.GameObject.AddComponent<RacePauseKey>();
         var labels = UiBuilder.Group(canvas, "NameLabels");
+        labels.GameObject.AddComponent<RacerNameLabelLayout>();
         race.racerName = new MarkerTemplate(racer =>
         {
             // A dark tag behind the name reads over sky and road alike, at the cost of one rectangle.
