@@ -7,9 +7,11 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--headless-only] [--no-hud] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--screenshot FILE]
+// --track picks the career track by its index (4, a formula circuit, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 float seconds = 60f;
+int track = 4;
 bool headlessOnly = false, noHud = false;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
@@ -18,13 +20,14 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--seconds" when next != null: seconds = float.Parse(next, CultureInfo.InvariantCulture); i++; break;
+        case "--track" when next != null: track = int.Parse(next, CultureInfo.InvariantCulture); i++; break;
         case "--headless-only": headlessOnly = true; break;
         case "--no-hud": noHud = true; break;
         case "--screenshot" when next != null: screenshot = next; i++; break;
     }
 }
 
-using (var run = new RaceRun(new NullBackend()))
+using (var run = new RaceRun(new NullBackend(), track))
 {
     run.ToStart();
     var watch = Stopwatch.StartNew();
@@ -43,7 +46,7 @@ catch (WindowUnavailableException e)
     Console.Error.WriteLine($"RaceBench: no window ({e.Message}); only the headless figure was measured");
     return 1;
 }
-using (var run = new RaceRun(backend))
+using (var run = new RaceRun(backend, track))
 {
     run.ToStart();
     if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);

@@ -8,8 +8,8 @@ using Kerbline.Platform.UI;
 namespace Kerbline.RaceBench;
 
 /// <summary>
-/// One measured race: the career scene on track 5 with eight racers, the player's car driven by the
-/// autopilot, run to the start signal and then for a stretch of racing.
+/// One measured race: the career scene on a career track (the fifth unless told) with eight racers, the
+/// player's car driven by the autopilot, run to the start signal and then for a stretch of racing.
 /// </summary>
 internal sealed class RaceRun : IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed class RaceRun : IDisposable
 
     private readonly string data = Directory.CreateTempSubdirectory("kerbline-racebench").FullName;
 
-    public RaceRun(IBackend backend)
+    public RaceRun(IBackend backend, int trackIndex = 4)
     {
         Host = new GameHost(new HostOptions { DataDirectory = data, Backend = backend, Headless = backend.IsHeadless });
         Host.Clock.TargetFrameRate = 0;
@@ -26,7 +26,7 @@ internal sealed class RaceRun : IDisposable
         GameScenes.RegisterAll(Host.Scenes);
         ServiceHub.Current.Device.InternetOverride = true;
         var prefs = Host.Prefs;
-        prefs.SetInt("TrackIndex", 4);
+        prefs.SetInt("TrackIndex", trackIndex);
         prefs.SetString("RaceType", "Circuit");
         prefs.SetInt("Laps", 50);
         prefs.SetInt("Opponents", 7);

@@ -84,4 +84,38 @@ public class GlConversionTests
         Assert.Equal(24, second.Positions.Count);
         Assert.All(second.Positions, p => Assert.InRange(p.X, -5.51f, -4.49f)); // the +X box, mirrored
     }
+
+    [Fact]
+    public void A_wide_mesh_is_cut_into_ground_regions_that_hold_each_triangle_once()
+    {
+        // a 400 m × 200 m field of 10 m squares, and a small one no wider than two regions
+        var b = new MeshBuilder();
+        for (int z = 0; z < 20; z++)
+            for (int x = 0; x < 40; x++)
+                b.AddQuad(new Vector3(x * 10, 0, z * 10), new Vector3(x * 10, 0, z * 10 + 10), new Vector3(x * 10 + 10, 0, z * 10 + 10), new Vector3(x * 10 + 10, 0, z * 10));
+        var wide = b.Build();
+        var small = MeshBuilder.Box(new Vector3(2f * MeshUpload.RegionSize));
+
+        var regions = MeshUpload.Regions(wide, wide.SubMeshes[0]);
+
+        Assert.Single(MeshUpload.Regions(small, small.SubMeshes[0]));
+        Assert.Equal(wide.SubMeshes[0].Length, regions.Sum(r => r.Length));
+        var triangles = regions.SelectMany(r => r.Chunk(3).Select(t => (t[0], t[1], t[2]))).ToList();
+        Assert.Equal(triangles.Count, triangles.Distinct().Count());
+        foreach (var r in regions)
+        {
+            // every triangle of a region lies in one square of the region size
+            var cells = r.Chunk(3).Select(t => (t.Sum(i => wide.Vertices[i].X) / 3f, t.Sum(i => wide.Vertices[i].Z) / 3f))
+                .Select(c => ((int)(c.Item1 / MeshUpload.RegionSize), (int)(c.Item2 / MeshUpload.RegionSize))).Distinct();
+            Assert.Single(cells);
+        }
+        Assert.Equal(5 * 3, regions.Count); // 400 / 96 and 200 / 96, rounded up
+
+        // each piece's box (the renderer culls by it) holds all of its vertices and no more than its region
+        foreach (var p in regions.SelectMany(r => MeshUpload.Split(wide, r)))
+        {
+            Assert.All(p.Positions, v => Assert.Equal(GlSpace.Point(v), Vector3.Clamp(GlSpace.Point(v), p.Min, p.Max)));
+            Assert.True(p.Max.X - p.Min.X <= MeshUpload.RegionSize + 10f && p.Max.Z - p.Min.Z <= MeshUpload.RegionSize + 10f, $"a piece spans {p.Min}…{p.Max}");
+        }
+    }
 }

@@ -196,4 +196,48 @@ public class SceneRenderingTests
         var c = s.Capture().AtFraction(0.5f, 0.5f);
         Assert.True(c.R > 0.35f && c.B > 0.35f, $"half red over blue, was {c}");
     }
+
+    [WindowFact]
+    public void Copies_of_one_mesh_with_one_material_each_appear_at_their_own_place()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 20));
+        // ten copies (more than one call takes) of a textured quad, and three of an untextured box
+        var quad = TestScene.Quad("quad 0", new Vector3(0, 0, 0), 2f, new Material("tex") { Shader = "Unlit", MainTexture = Texture2D.Solid(Red) });
+        var quads = new List<MeshRenderer> { quad };
+        for (int i = 1; i < 10; i++)
+        {
+            var r = new GameObject($"quad {i}").AddComponent<MeshRenderer>();
+            r.Mesh = quad.Mesh;
+            r.Material = quad.Material;
+            quads.Add(r);
+        }
+        for (int i = 0; i < 10; i++) quads[i].Transform.Position = new Vector3(-13.5f + 3f * i, 2f, 20f);
+        var box = TestScene.Box("box 0", new Vector3(-6, -2, 20), GreenC);
+        box.Material!.Shader = "Unlit";
+        foreach (float x in new[] { 0f, 6f })
+        {
+            var r = new GameObject($"box {x}").AddComponent<MeshRenderer>();
+            r.Mesh = box.Mesh;
+            r.Material = box.Material;
+            r.Transform.Position = new Vector3(x, -2, 20);
+            r.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        }
+        s.Run(2);
+        s.Screenshot("copies");
+
+        var f = s.Capture();
+        float halfWidth = 20f * MathF.Tan(MathF.PI / 6f) * 16f / 9f, halfHeight = 20f * MathF.Tan(MathF.PI / 6f);
+        Color At(float x, float y) => f.AtFraction(0.5f + x / (2f * halfWidth), 0.5f - y / (2f * halfHeight));
+        for (int i = 0; i < 10; i++)
+        {
+            float x = -13.5f + 3f * i;
+            Assert.True(FramePixels.Distance(At(x, 2f), Red) < 0.05f, $"quad {i} should show at x = {x}, was {At(x, 2f)}");
+            Assert.True(FramePixels.Distance(At(x + 1.5f, 2f), new Color(0.1f, 0.1f, 0.1f)) < 0.05f, $"sky between quads {i} and {i + 1}");
+        }
+        foreach (float x in new[] { -6f, 0f, 6f })
+            Assert.True(FramePixels.Distance(At(x, -2f), GreenC) < 0.05f, $"a box should show at x = {x}, was {At(x, -2f)}");
+        Assert.True(FramePixels.Distance(At(-3f, -2f), new Color(0.1f, 0.1f, 0.1f)) < 0.05f, "sky between the boxes");
+    }
 }

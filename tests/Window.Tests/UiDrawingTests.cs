@@ -43,6 +43,35 @@ public class UiDrawingTests
         Assert.Equal(Color.Black, f.At(800, 610));
     }
 
+    [WindowFact]
+    public void Shapes_between_texts_keep_their_colours()
+    {
+        // shapes drawn after text share the text's draw call; half-transparent ones show any triangle drawn twice
+        using var s = new WindowSession();
+        var half = new Color(1, 0, 0, 0.5f);
+        UiDrawCommand Text(float y, float size) =>
+            new() { Kind = UiDrawKind.Text, X = 100, Y = y, Width = 600, Height = 60, Text = "Lap 1/3", FontSize = size, Color = Color.White };
+        s.Host.AddSystem(new DrawListSource((_, _) =>
+        [
+            Text(20, 24),
+            Rect(100, 100, 300, 200, half, radius: 40),
+            Rect(500, 100, 200, 200, Blue),
+            Text(320, 48),
+            new() { Kind = UiDrawKind.Line, X = 100, Y = 450, LineEnd = new Vector2(700, 450), Width = 8, Color = Blue },
+            Rect(800, 100, 200, 200, half, radius: 25),
+        ]));
+        s.Run(2);
+        var f = s.Capture();
+
+        foreach (var (x, y) in new[] { (250, 200), (110, 200), (250, 105), (200, 150), (380, 280) })
+            Assert.True(FramePixels.Distance(f.At(x, y), new Color(0.5f, 0, 0)) < 0.02f, $"half red at ({x}, {y}), was {f.At(x, y)}");
+        Assert.Equal(Color.Black, f.At(103, 103));
+        Assert.Equal(Blue, f.At(600, 200));
+        Assert.Equal(Blue, f.At(400, 450));
+        Assert.True(FramePixels.Distance(f.At(900, 200), new Color(0.5f, 0, 0)) < 0.02f, $"half red after the larger text, was {f.At(900, 200)}");
+        Assert.NotNull(f.BrightColumns(20, 80, 0.5f)); // the text itself still reads from its atlas
+    }
+
     [WindowTheory]
     [InlineData(TextAlign.MiddleLeft)]
     [InlineData(TextAlign.MiddleCenter)]

@@ -3,25 +3,37 @@ using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
-/// <summary>A mesh as it lives on the GPU: per sub-mesh, one or more uploaded pieces.</summary>
+/// <summary>
+/// A mesh as it lives on the GPU: per sub-mesh, one or more uploaded pieces, each with its own box so
+/// the pieces of a wide mesh can be culled one by one.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    /// <summary>One uploaded piece and its box in the mesh's own space.</summary>
+    public readonly record struct Piece(Mesh Mesh, Vector3 Min, Vector3 Max);
+
     public GpuMesh(Platform.Rendering.Mesh mesh)
     {
         Version = mesh.Version;
         (BoundsMin, BoundsMax) = mesh.Bounds;
         foreach (var sub in mesh.SubMeshes)
         {
-            var uploaded = new List<Mesh>();
-            foreach (var piece in MeshUpload.Split(mesh, sub)) uploaded.Add(Upload(piece));
+            var uploaded = new List<Piece>();
+            foreach (var region in MeshUpload.Regions(mesh, sub))
+                foreach (var piece in MeshUpload.Split(mesh, region))
+                    uploaded.Add(new Piece(Upload(piece), piece.Min, piece.Max));
             SubMeshes.Add(uploaded);
+            if (uploaded.Count > 1) Divided = true;
         }
     }
 
     public int Version { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
-    public List<List<Mesh>> SubMeshes { get; } = [];
+    public List<List<Piece>> SubMeshes { get; } = [];
+
+    /// <summary>Whether any sub-mesh came in more than one piece, so the pieces are worth culling one by one.</summary>
+    public bool Divided { get; }
     public long LastUsedFrame { get; set; }
 
     private static Mesh Upload(MeshUpload.Piece p)
@@ -59,7 +71,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void Dispose()
     {
         foreach (var sub in SubMeshes)
-            foreach (var m in sub) Raylib.UnloadMesh(m);
+            foreach (var p in sub) Raylib.UnloadMesh(p.Mesh);
         SubMeshes.Clear();
     }
 }

@@ -3,63 +3,88 @@ using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
-/// <summary>The lit shader and the one GL material every mesh draw goes through.</summary>
+/// <summary>
+/// The lit shader every mesh is drawn with, built twice: with a texture, and without one for the
+/// materials that have none. A pass keeps the program, the texture and the vertex array bound from one
+/// draw to the next and sends only the uniforms that changed: on a software GL each program switch and
+/// each uniform upload revalidates the pipeline, and a frame draws a hundred meshes or more.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Shader shader;
-    private Material material;
-    private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, fogColor, fogDensity, viewPosition;
+    private readonly LitProgram textured = new(textured: true), plain = new(textured: false);
+    private LitProgram? bound;
+    private uint boundTexture, boundVao;
 
-    public LitShader()
-    {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
-        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        emission = Raylib.GetShaderLocation(shader, "emission");
-        lit = Raylib.GetShaderLocation(shader, "lit");
-        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-    }
-
-    public bool IsValid => Raylib.IsShaderValid(shader);
+    public bool IsValid => textured.IsValid && plain.IsValid;
 
     /// <summary>Scene-wide values, once per camera. Directions and positions are in our world; mirrored here.</summary>
     public void SetScene(Vector3 sunDir, Color sun, Color ambient, Color fog, float density, Vector3 cameraPosition)
     {
-        Set(sunDirection, GlSpace.Point(Vector3.Normalize(sunDir)));
-        Set(sunColor, new Vector3(sun.R, sun.G, sun.B));
-        Set(ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
-        Set(fogColor, new Vector3(fog.R, fog.G, fog.B));
-        Raylib.SetShaderValue(shader, fogDensity, density, ShaderUniformDataType.Float);
-        Set(viewPosition, GlSpace.Point(cameraPosition));
+        textured.SetScene(sunDir, sun, ambient, fog, density, cameraPosition);
+        plain.SetScene(sunDir, sun, ambient, fog, density, cameraPosition);
     }
 
-    /// <summary>Draws one uploaded piece with one of our materials at a GL model matrix.</summary>
-    public void Draw(Mesh mesh, Platform.Rendering.Material m, Texture2D texture, in Matrix4x4 glModel)
+    /// <summary>Starts a run of <see cref="Draw"/> calls; anything queued in the 2D batch is drawn first.</summary>
+    public void Begin()
     {
-        var map = material.Maps;
-        map[(int)MaterialMapIndex.Albedo].Texture = texture;
-        var (r, g, b, a) = m.Color.ToBytes();
-        map[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
-        Raylib.SetShaderValue(shader, uvTransform, new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y), ShaderUniformDataType.Vec4);
-        Set(emission, new Vector3(m.EmissionColor.R, m.EmissionColor.G, m.EmissionColor.B));
-        Raylib.SetShaderValue(shader, lit, m.Shader == "Unlit" ? 0f : 1f, ShaderUniformDataType.Float);
-        Raylib.DrawMesh(mesh, material, glModel);
+        Rlgl.DrawRenderBatchActive();
+        bound = null;
+        boundTexture = boundVao = 0;
+        textured.Reset();
+        plain.Reset();
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
+    /// <summary>
+    /// Draws one uploaded piece with one of our materials, once for each of <paramref name="copies"/> (at most
+    /// <see cref="ShaderSources.MaxInstances"/>); <paramref name="texture"/> is null for a material without
+    /// one. <paramref name="model"/> names a single copy's matrices: draws with the same number share them.
+    /// </summary>
+    public void Draw(Mesh mesh, Platform.Rendering.Material m, Texture2D? texture, int model, ReadOnlySpan<ModelMatrices> copies)
+    {
+        var program = texture == null ? plain : textured;
+        if (program != bound)
+        {
+            program.Bind();
+            bound = program;
+        }
+        program.Send(m, model, copies);
+        if (texture is { } t && t.Id != boundTexture)
+        {
+            Rlgl.EnableTexture(t.Id);
+            boundTexture = t.Id;
+        }
+        if (mesh.VaoId != boundVao)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            boundVao = mesh.VaoId;
+        }
+        if (copies.Length == 1) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, Math.Min(copies.Length, ShaderSources.MaxInstances));
+    }
+
+    /// <summary>Unbinds what the draws bound, so the 2D batch finds GL as it left it.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        bound = null;
+    }
 
     public void Dispose()
     {
-        // the material's own maps are ours to free; the shader is unloaded separately
-        material.Shader = default;
-        Raylib.UnloadShader(shader);
-        Raylib.MemFree(material.Maps);
-        material = default;
+        textured.Dispose();
+        plain.Dispose();
+    }
+}
+
+/// <summary>The matrices of one renderer in the binding's layout: model, its normal matrix, and model-view-projection.</summary>
+internal readonly record struct ModelMatrices(Matrix4x4 Model, Matrix4x4 Normal, Matrix4x4 Mvp)
+{
+    /// <summary>From a GL model matrix and the camera's projection times view (both in the binding's layout).</summary>
+    public static ModelMatrices For(in Matrix4x4 glModel, in Matrix4x4 projectionView)
+    {
+        Matrix4x4.Invert(glModel, out var inverse);
+        return new ModelMatrices(glModel, Matrix4x4.Transpose(inverse), projectionView * glModel);
     }
 }

@@ -10,6 +10,9 @@ public static class MeshUpload
 {
     public const int MaxVertices = 65535;
 
+    /// <summary>Side of the ground squares a wide mesh is cut into, metres (see <see cref="Regions"/>).</summary>
+    public const float RegionSize = 96f;
+
     public sealed class Piece
     {
         public List<Vector3> Positions { get; } = [];
@@ -17,6 +20,40 @@ public static class MeshUpload
         public List<Vector2> UV { get; } = [];
         public List<Color> Colors { get; } = [];
         public List<ushort> Indices { get; } = [];
+
+        /// <summary>The box around the piece in the mesh's own space (not mirrored).</summary>
+        public Vector3 Min { get; internal set; } = new(float.MaxValue);
+        public Vector3 Max { get; internal set; } = new(float.MinValue);
+    }
+
+    /// <summary>
+    /// A sub-mesh's triangles grouped by the square of <paramref name="size"/> metres (in X and Z of the
+    /// mesh's own space) their centres fall in. A whole track's ground or scenery is one mesh spanning
+    /// the map, always partly in view; cut into regions, the renderer skips the regions behind the camera
+    /// instead of transforming every vertex of the map each frame. A mesh no wider than two regions
+    /// stays whole.
+    /// </summary>
+    public static List<int[]> Regions(Platform.Rendering.Mesh mesh, int[] triangles, float size = RegionSize)
+    {
+        var verts = mesh.Vertices;
+        var (min, max) = mesh.Bounds;
+        if (max.X - min.X <= 2f * size && max.Z - min.Z <= 2f * size) return [triangles];
+        var cells = new Dictionary<(int, int), List<int>>();
+        var order = new List<(int, int)>();
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if ((uint)a >= verts.Length || (uint)b >= verts.Length || (uint)c >= verts.Length) continue;
+            var centre = (verts[a] + verts[b] + verts[c]) / 3f;
+            var key = ((int)MathF.Floor((centre.X - min.X) / size), (int)MathF.Floor((centre.Z - min.Z) / size));
+            if (!cells.TryGetValue(key, out var list))
+            {
+                cells[key] = list = [];
+                order.Add(key);
+            }
+            list.Add(a); list.Add(b); list.Add(c);
+        }
+        return order.Select(k => cells[k].ToArray()).ToList();
     }
 
     public static List<Piece> Split(Platform.Rendering.Mesh mesh, int[] triangles, int maxVertices = MaxVertices)
@@ -45,6 +82,8 @@ public static class MeshUpload
                     local = (ushort)piece.Positions.Count;
                     remap[v] = local;
                     piece.Positions.Add(GlSpace.Point(verts[v]));
+                    piece.Min = Vector3.Min(piece.Min, verts[v]);
+                    piece.Max = Vector3.Max(piece.Max, verts[v]);
                     piece.Normals.Add(hasNormals ? GlSpace.Point(mesh.Normals[v]) : Vector3.UnitY);
                     piece.UV.Add(hasUv ? mesh.UV[v] : Vector2.Zero);
                     if (colors != null) piece.Colors.Add(colors[v]);

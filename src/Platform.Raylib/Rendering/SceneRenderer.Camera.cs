@@ -5,13 +5,17 @@ using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
-// One camera's pass: sky, opaque meshes, then transparent ones back to front.
+// One camera's pass: opaque meshes near to far, the sky behind them, then transparent ones back to front.
 internal sealed partial class SceneRenderer
 {
-    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, Platform.Rendering.Material Material, Matrix4x4 GlModel, float Distance);
+    private readonly record struct DrawItem(Raylib_cs.Mesh Mesh, Platform.Rendering.Material Material, int Model, float Distance)
+    {
+        public bool Textured => Material.MainTexture != null;
+    }
 
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
+    private readonly List<ModelMatrices> models = [];
 
     private void DrawCamera(GameHost host, Camera cam, int width, int height)
     {
@@ -20,11 +24,7 @@ internal sealed partial class SceneRenderer
         Vector3 pos = t.Position, fwd = t.Forward, up = t.Up;
         float aspect = width / (float)Math.Max(height, 1);
 
-        if (cam.ClearToSky)
-        {
-            Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
-            sky.Paint(width, height, fwd, t.Right, up, cam.FieldOfView, cam.Orthographic, settings.SkyTop, settings.SkyHorizon);
-        }
+        if (cam.ClearToSky) Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
         else
         {
             Rlgl.DrawRenderBatchActive();
@@ -33,31 +33,34 @@ internal sealed partial class SceneRenderer
 
         float far = DrawDistance(cam.FarClip, settings.QualityLevel);
         var frustum = Frustum.ForCamera(pos, fwd, up, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
-        CollectDraws(frustum, pos);
+        var projectionView = Begin3D(pos, fwd, up, cam, aspect, far);
+        CollectDraws(frustum, pos, projectionView);
 
         var (sunDir, sunColor) = Sun(settings);
         lit.SetScene(sunDir, sunColor, settings.AmbientColor, settings.FogColor, settings.Fog ? settings.FogDensity : 0f, pos);
 
-        Begin3D(pos, fwd, up, cam, aspect, far);
-        // near to far, so hidden pixels fail the depth test before they are shaded
-        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var d in opaque) Draw(d);
+        // near to far, so hidden pixels fail the depth test before they are shaded; the untextured
+        // materials first, all in one run of one program, then the textured ones in another
+        opaque.Sort(PlainFirst);
+        DrawAll(opaque, together: true);
+        if (cam.ClearToSky) sky.Paint(width, height, fwd, t.Right, up, cam.FieldOfView, cam.Orthographic, settings.SkyTop, settings.SkyHorizon);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var d in transparent) Draw(d);
+            DrawAll(transparent, together: false);
             Rlgl.EnableDepthMask();
         }
         DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, t.Right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
         End3D();
     }
 
-    private void CollectDraws(in Frustum frustum, Vector3 cameraPos)
+    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView)
     {
         opaque.Clear();
         transparent.Clear();
+        models.Clear();
         foreach (var v in renderers)
         {
             if (!frustum.Intersects(v.Min, v.Max))
@@ -66,7 +69,8 @@ internal sealed partial class SceneRenderer
                 continue;
             }
             seenNow.Add(v.Renderer);
-            var glModel = GlSpace.Model(v.World);
+            int model = models.Count;
+            models.Add(ModelMatrices.For(GlSpace.Model(v.World), projectionView));
             float dist = Vector3.Distance(cameraPos, (v.Min + v.Max) * 0.5f);
             var mats = v.Renderer.Materials;
             for (int i = 0; i < v.Gpu.SubMeshes.Count; i++)
@@ -76,7 +80,15 @@ internal sealed partial class SceneRenderer
                 if (mat == null) continue;
                 foreach (var piece in v.Gpu.SubMeshes[i])
                 {
-                    var item = new DrawItem(piece, mat, glModel, dist);
+                    float d = dist;
+                    if (v.Gpu.Divided)
+                    {
+                        // a wide mesh comes in regions: only those in view are drawn, each at its own distance
+                        var (min, max) = Frustum.TransformBounds(piece.Min, piece.Max, v.World);
+                        if (!frustum.Intersects(min, max)) continue;
+                        d = Vector3.Distance(cameraPos, (min + max) * 0.5f);
+                    }
+                    var item = new DrawItem(piece.Mesh, mat, model, d);
                     if (mat.Transparent) transparent.Add(item);
                     else opaque.Add(item);
                 }
@@ -84,12 +96,67 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void Draw(in DrawItem d)
+    private static int PlainFirst(DrawItem a, DrawItem b) =>
+        a.Textured != b.Textured ? (a.Textured ? 1 : -1) : a.Distance.CompareTo(b.Distance);
+
+    /// <summary>
+    /// Draws a sorted list. With <paramref name="together"/> the items that share a piece and a material (the
+    /// four wheels of a car) go out as one call at the place of the nearest of them; blended surfaces keep
+    /// their strict order instead.
+    /// </summary>
+    private void DrawAll(List<DrawItem> items, bool together)
     {
-        if (d.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        lit.Draw(d.Mesh, d.Material, Textures.Get(d.Material.MainTexture), d.GlModel);
-        if (d.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
+        if (items.Count == 0) return;
+        Span<ModelMatrices> copies = stackalloc ModelMatrices[ShaderSources.MaxInstances];
+        lit.Begin();
+        if (together) Gather(items);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
+            int n = 1;
+            copies[0] = models[d.Model];
+            if (together)
+            {
+                if (!batchOf.TryGetValue(i, out var batch)) continue; // drawn with the first of its batch
+                n = batch.Count;
+                for (int k = 0; k < n; k++) copies[k] = models[items[batch[k]].Model];
+            }
+            if (d.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+            var texture = d.Material.MainTexture is { } tx ? Textures.Get(tx) : (Raylib_cs.Texture2D?)null;
+            lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n]);
+            if (d.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls++;
+        }
+        lit.End();
+    }
+
+    private readonly Dictionary<(uint Vao, Platform.Rendering.Material Material), List<int>> openBatch = [];
+    private readonly Dictionary<int, List<int>> batchOf = [];
+    private readonly Stack<List<int>> spareBatches = [];
+
+    /// <summary>Groups the items by piece and material, up to the shader's copies per call; each batch is keyed by its first item.</summary>
+    private void Gather(List<DrawItem> items)
+    {
+        foreach (var b in batchOf.Values)
+        {
+            b.Clear();
+            spareBatches.Push(b);
+        }
+        batchOf.Clear();
+        openBatch.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var key = (items[i].Mesh.VaoId, items[i].Material);
+            if (openBatch.TryGetValue(key, out var batch) && batch.Count < ShaderSources.MaxInstances)
+            {
+                batch.Add(i);
+                continue;
+            }
+            batch = spareBatches.Count > 0 ? spareBatches.Pop() : [];
+            batch.Add(i);
+            openBatch[key] = batch;
+            batchOf[i] = batch;
+        }
     }
 
     /// <summary>The settings' sun, else the scene's first directional light; none leaves only ambient light.</summary>
@@ -108,7 +175,8 @@ internal sealed partial class SceneRenderer
         _ => farClip,
     };
 
-    private static void Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float aspect, float far)
+    /// <summary>Sets the camera's matrices for the 3D pass; returns projection times view in the binding's layout.</summary>
+    private static Matrix4x4 Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float aspect, float far)
     {
         var view = Raymath.MatrixLookAt(GlSpace.Point(pos), GlSpace.Point(pos + fwd), GlSpace.Point(up));
         var proj = cam.Orthographic
@@ -122,6 +190,7 @@ internal sealed partial class SceneRenderer
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
+        return proj * view;
     }
 
     private static void End3D()

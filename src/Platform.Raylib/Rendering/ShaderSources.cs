@@ -1,39 +1,55 @@
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
-/// <summary>GLSL for the one lit shader every mesh is drawn with, and for the sky behind it.</summary>
+/// <summary>GLSL for the lit shader every mesh is drawn with (in a textured and a plain build), and for the sky behind it.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit shader's sources; <paramref name="textured"/> false leaves out the texture for materials that have none.</summary>
+    public static (string Vertex, string Fragment) Lit(bool textured)
+    {
+        // a material without a texture samples white, which changes nothing: skipping the lookup (and its
+        // coordinates) saves a software GL real work per pixel and per triangle
+        string defines = $"#version 330\n#define MAX_INSTANCES {MaxInstances}\n" + (textured ? "#define TEXTURED\n" : "");
+        return (defines + LitVertex, defines + LitFragment);
+    }
+
+    /// <summary>Copies of one mesh with one material drawn in a single call, each at its own matrices.</summary>
+    public const int MaxInstances = 8;
+
+    private const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 mvps[MAX_INSTANCES];      // per copy: model-view-projection, model, normal matrix
+        uniform mat4 models[MAX_INSTANCES];
+        uniform mat4 normals[MAX_INSTANCES];
         uniform vec4 uvTransform;   // offset in xy, scale in zw
         out vec3 fragWorld;
+        #ifdef TEXTURED
         out vec2 fragUV;
+        #endif
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragWorld = (models[gl_InstanceID] * vec4(vertexPosition, 1.0)).xyz;
+        #ifdef TEXTURED
             fragUV = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+        #endif
+            fragNormal = (normals[gl_InstanceID] * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvps[gl_InstanceID] * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragment = """
         in vec3 fragWorld;
+        #ifdef TEXTURED
         in vec2 fragUV;
+        uniform sampler2D texture0;
+        #endif
         in vec3 fragNormal;
         in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;  // the way the light travels
         uniform vec3 sunColor;
@@ -46,7 +62,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -sunDirection), 0.0);
@@ -59,11 +79,14 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The sky is drawn after the opaque meshes as a quad given in clip space on the far plane, so the
+    /// depth test leaves only the pixels nothing else covered to shade.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
     /// <summary>The sky follows the camera's pitch: the horizon colour sits on the real horizon.</summary>

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
-/// <summary>Fills a camera's view with the sky gradient of the render settings.</summary>
+/// <summary>
+/// Fills what the opaque meshes left empty in a camera's view with the sky gradient of the render
+/// settings: a quad on the far plane, drawn inside the 3D pass after the opaque meshes, so only the
+/// pixels still at the cleared depth run the gradient.
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader shader;
@@ -21,7 +25,10 @@ internal sealed class SkyPainter : IDisposable
         skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
     }
 
-    /// <summary>Paints the whole target; vectors are the camera's axes in our world (only their heights matter).</summary>
+    /// <summary>
+    /// Paints the empty part of the target; call with depth testing on and the cleared depth at the far
+    /// plane. Vectors are the camera's axes in our world (only their heights matter).
+    /// </summary>
     public void Paint(int width, int height, Vector3 forward, Vector3 right, Vector3 up, float fovDegrees, bool orthographic,
         Platform.Color top, Platform.Color horizon)
     {
@@ -35,9 +42,15 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, skyTop, new Vector3(top.R, top.G, top.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, new Vector3(horizon.R, horizon.G, horizon.B), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // counter-clockwise in clip space, the front face GL keeps
+        foreach (var (x, y) in Corners) Rlgl.Vertex3f(x, y, 1f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
+
+    private static readonly (float X, float Y)[] Corners = [(-1, -1), (1, -1), (1, 1), (-1, -1), (1, 1), (-1, 1)];
 
     public void Dispose() => Raylib.UnloadShader(shader);
 }

@@ -57,6 +57,17 @@ internal sealed class FontSet : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Texture coordinates of a white texel in a loaded font's atlas: the atlas maker leaves a white 3 × 3
+    /// square in its bottom-right corner for drawing shapes with. Null for the built-in font, which has none there.
+    /// </summary>
+    public static Vector2? WhiteTexel(Font font)
+    {
+        int w = font.Texture.Width, h = font.Texture.Height;
+        if (w < 3 || h < 3 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        return new Vector2((w - 1.5f) / w, (h - 1.5f) / h);
+    }
+
     /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
     public float Measure(string text, float pixelSize, bool bold)
     {

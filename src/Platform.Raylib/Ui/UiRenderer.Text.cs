@@ -14,6 +14,12 @@ internal sealed partial class UiRenderer
         if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0) return;
         float size = c.FontSize;
         var font = Fonts.Get(size, c.Bold, c.Text);
+        // shapes after this text come from its atlas, so they join its draw call
+        if (FontSet.WhiteTexel(font) is { } white)
+        {
+            shapeTexture = font.Texture.Id;
+            shapeUv = white;
+        }
         var lines = c.Text.Replace("\r\n", "\n").Split('\n');
         float lineHeight = size * LineSpacing;
         float blockHeight = size + lineHeight * (lines.Length - 1);

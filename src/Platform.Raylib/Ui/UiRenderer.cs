@@ -5,11 +5,20 @@ using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Ui;
 
-/// <summary>Draws a frame's UI draw list over the 3D view, in list order, with clipping by scissor.</summary>
+/// <summary>
+/// Draws a frame's UI draw list over the 3D view, in list order, with clipping by scissor. Everything goes
+/// into the 2D batch as quads, and shapes are drawn from a white texel of the font atlas the last text
+/// used: the batch then starts a new draw call only where the texture really changes, where shapes
+/// between texts would each have cost one (a software GL pays for every call).
+/// </summary>
 internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
 {
     private Vector4 clip;
     private int screenHeight;
+
+    // the texture untextured shapes are drawn from, and a white texel in it
+    private uint shapeTexture;
+    private Vector2 shapeUv;
 
     public FontSet Fonts { get; } = new();
 
@@ -24,6 +33,7 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // our fans and quads wind either way
         clip = Vector4.Zero;
+        UseDefaultShapeTexture();
         foreach (var c in list.Commands)
         {
             SetClip(c.Clip);
@@ -40,6 +50,12 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private void UseDefaultShapeTexture()
+    {
+        shapeTexture = Rlgl.GetTextureIdDefault();
+        shapeUv = Vector2.Zero; // the default texture is a single white texel
+    }
+
     private void SetClip(Vector4 wanted)
     {
         if (wanted.Z <= 0 || wanted.W <= 0) wanted = Vector4.Zero;
@@ -52,15 +68,20 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, Math.Min(y1, screenHeight) - y0));
     }
 
-    private static void FillRect(in UiDrawCommand c)
+    private void FillRect(in UiDrawCommand c)
     {
         var color = SceneRenderer.ToRaylib(c.Color);
         if (c.CornerRadius < 0.5f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(c.X, c.Y, c.Width, c.Height), color);
+            BeginQuads(4, shapeTexture, color);
+            Corner(shapeUv, c.X, c.Y);
+            Corner(shapeUv, c.X, c.Y + c.Height);
+            Corner(shapeUv, c.X + c.Width, c.Y + c.Height);
+            Corner(shapeUv, c.X + c.Width, c.Y);
+            Rlgl.End();
             return;
         }
-        Fan(c, color, textureId: 0, uv: default);
+        Fan(c, color, shapeTexture, new Vector4(shapeUv, shapeUv.X, shapeUv.Y));
     }
 
     private void DrawTexture(in UiDrawCommand c)
@@ -74,32 +95,44 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Fan(c, color, tex.Id, gl);
     }
 
-    /// <summary>A filled (optionally textured) rounded rectangle as a triangle fan around its centre.</summary>
+    /// <summary>
+    /// A filled rounded rectangle as a fan around its centre. Quads carry it two triangles at a time: the
+    /// batch splits quad (c, a, b, d) into (c, a, b) and (c, b, d), two neighbouring slices of the fan.
+    /// </summary>
     private static void Fan(in UiDrawCommand c, Raylib_cs.Color color, uint textureId, Vector4 uv)
     {
         var points = RoundedRect.Outline(c.X, c.Y, c.Width, c.Height, c.CornerRadius);
         var center = new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f);
-        Rlgl.CheckRenderBatchLimit(points.Count * 3);
-        bool textured = textureId != 0;
-        // rlgl keeps one draw mode and one texture per batch entry, and a texture change in the middle
-        // of a mode opens an entry whose mode is left stale. A textured fan therefore gets a batch of its
-        // own: flush, set the mode, then the texture, draw, flush again, so no neighbour inherits it.
-        if (textured) Rlgl.DrawRenderBatchActive();
-        Rlgl.Begin(DrawMode.Triangles);
-        if (textured) Rlgl.SetTexture(textureId);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < points.Count; i++)
+        int n = points.Count;
+        BeginQuads((n + 1) / 2 * 4, textureId, color);
+        for (int i = 0; i < n; i += 2)
         {
             Vertex(center, c, uv);
             Vertex(points[i], c, uv);
-            Vertex(points[(i + 1) % points.Count], c, uv);
+            Vertex(points[(i + 1) % n], c, uv);
+            // an odd slice out: its quad closes on itself, the second triangle has no area
+            Vertex(points[Math.Min(i + 2, n) % n], c, uv);
         }
         Rlgl.End();
-        if (textured)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        }
+    }
+
+    /// <summary>
+    /// Opens quads with a texture. Every entry of the batch is quads, so setting the texture before the
+    /// mode never leaves an entry with a stale mode (rlgl opens a new entry on a texture change without
+    /// setting its mode, and on a mode change resets the texture).
+    /// </summary>
+    private static void BeginQuads(int vertices, uint textureId, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    private static void Corner(Vector2 uv, float x, float y)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static void Vertex(Vector2 p, in UiDrawCommand c, Vector4 uv)
@@ -109,8 +142,21 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static void DrawLine(in UiDrawCommand c) =>
-        Raylib.DrawLineEx(new Vector2(c.X, c.Y), c.LineEnd, MathF.Max(1f, c.Width), SceneRenderer.ToRaylib(c.Color));
+    /// <summary>A line as the quad around it, <see cref="UiDrawCommand.Width"/> pixels thick (at least one).</summary>
+    private void DrawLine(in UiDrawCommand c)
+    {
+        var start = new Vector2(c.X, c.Y);
+        var delta = c.LineEnd - start;
+        float length = delta.Length(), thick = MathF.Max(1f, c.Width);
+        if (length <= 0) return;
+        var side = new Vector2(-delta.Y, delta.X) * (thick / (2f * length));
+        BeginQuads(4, shapeTexture, SceneRenderer.ToRaylib(c.Color));
+        Corner(shapeUv, start.X - side.X, start.Y - side.Y);
+        Corner(shapeUv, start.X + side.X, start.Y + side.Y);
+        Corner(shapeUv, c.LineEnd.X + side.X, c.LineEnd.Y + side.Y);
+        Corner(shapeUv, c.LineEnd.X - side.X, c.LineEnd.Y - side.Y);
+        Rlgl.End();
+    }
 
     public void Dispose() => Fonts.Dispose();
 }

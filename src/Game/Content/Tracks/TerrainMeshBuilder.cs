@@ -3,45 +3,62 @@ using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Content.Tracks;
 
-/// <summary>Cuts a <see cref="TerrainField"/> into square tiles of at most <see cref="TileCells"/> cells, one mesh each.</summary>
+/// <summary>
+/// Cuts a <see cref="TerrainField"/> into square tiles of at most <see cref="TileCells"/> cells, one mesh
+/// each. Near the road every cell is drawn; ground far from it, which the camera (always on the road)
+/// only ever sees from afar, is drawn with fewer, larger triangles where that changes its shape and
+/// colour by less than the eye can tell at that distance (see <see cref="TerrainDetail"/>).
+/// </summary>
 public static class TerrainMeshBuilder
 {
+    /// <summary>Cells along a tile's side; a whole number of <see cref="TerrainDetail.BlockCells"/>, so no block spans two tiles.</summary>
     public const int TileCells = 120;
     private const float UvMetres = 8f;
 
     public static List<Mesh> Build(TerrainField f, TerrainShape shape)
     {
+        var colours = new Platform.Color?[f.Columns * f.Rows];
+        var detail = TerrainDetail.Plan(f, shape, colours);
         var meshes = new List<Mesh>();
         int cellsX = f.Columns - 1, cellsZ = f.Rows - 1;
         for (int tz = 0; tz < cellsZ; tz += TileCells)
             for (int tx = 0; tx < cellsX; tx += TileCells)
-                meshes.Add(Tile(f, shape, tx, tz, Math.Min(TileCells, cellsX - tx), Math.Min(TileCells, cellsZ - tz), meshes.Count));
+                meshes.Add(Tile(f, shape, detail, colours, tx, tz, Math.Min(TileCells, cellsX - tx), Math.Min(TileCells, cellsZ - tz), meshes.Count));
         return meshes;
     }
 
-    private static Mesh Tile(TerrainField f, TerrainShape shape, int x0, int z0, int w, int h, int index)
+    private static Mesh Tile(TerrainField f, TerrainShape shape, TerrainDetail detail, Platform.Color?[] colours,
+        int x0, int z0, int w, int h, int index)
     {
         var b = new MeshBuilder();
-        for (int z = 0; z <= h; z++)
-            for (int x = 0; x <= w; x++)
-            {
-                int gx = x0 + x, gz = z0 + z;
-                var p = f.VertexPosition(gx, gz);
-                var n = Normal(f, gx, gz);
-                float steep = 1f - n.Y;
-                var color = shape.ColorAt(new Vector2(p.X, p.Z), p.Y, steep, f.DistanceAtVertex(gx, gz));
-                b.AddVertex(p, n, new Vector2(p.X / UvMetres, p.Z / UvMetres), color);
-            }
-        int row = w + 1;
-        for (int z = 0; z < h; z++)
-            for (int x = 0; x < w; x++)
-            {
-                int bl = z * row + x, br = bl + 1, tl = bl + row, tr = tl + 1;
-                // split along tl–br, the diagonal TerrainField.HeightAt interpolates with
-                b.AddTriangle(bl, tl, br);
-                b.AddTriangle(tl, tr, br);
-            }
+        var local = new int[(w + 1) * (h + 1)];
+        Array.Fill(local, -1);
+        int Vertex(int gx, int gz)
+        {
+            int key = (gz - z0) * (w + 1) + (gx - x0);
+            if (local[key] >= 0) return local[key];
+            var p = f.VertexPosition(gx, gz);
+            var n = Normal(f, gx, gz);
+            var color = ColourAt(f, shape, colours, gx, gz);
+            return local[key] = b.AddVertex(p, n, new Vector2(p.X / UvMetres, p.Z / UvMetres), color);
+        }
+
+        for (int z = z0; z < z0 + h; z += TerrainDetail.BlockCells)
+            for (int x = x0; x < x0 + w; x += TerrainDetail.BlockCells)
+                detail.Triangles(x, z, (a, c, d) => b.AddTriangle(Vertex(a.X, a.Z), Vertex(c.X, c.Z), Vertex(d.X, d.Z)));
         return b.Build($"Terrain {index + 1}");
+    }
+
+    /// <summary>The ground's colour at a vertex, worked out once however many tiles and blocks ask for it.</summary>
+    internal static Platform.Color ColourAt(TerrainField f, TerrainShape shape, Platform.Color?[] cache, int x, int z)
+    {
+        int key = z * f.Columns + x;
+        if (cache[key] is { } known) return known;
+        var p = f.VertexPosition(x, z);
+        float steep = 1f - Normal(f, x, z).Y;
+        var c = shape.ColorAt(new Vector2(p.X, p.Z), p.Y, steep, f.DistanceAtVertex(x, z));
+        cache[key] = c;
+        return c;
     }
 
     /// <summary>
@@ -76,7 +93,7 @@ public static class TerrainMeshBuilder
         return b.Build("Ground collision");
     }
 
-    private static Vector3 Normal(TerrainField f, int x, int z)
+    internal static Vector3 Normal(TerrainField f, int x, int z)
     {
         float hl = f.HeightAtVertex(Math.Max(x - 1, 0), z), hr = f.HeightAtVertex(Math.Min(x + 1, f.Columns - 1), z);
         float hd = f.HeightAtVertex(x, Math.Max(z - 1, 0)), hu = f.HeightAtVertex(x, Math.Min(z + 1, f.Rows - 1));
