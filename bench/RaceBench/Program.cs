@@ -8,7 +8,7 @@ using Kerbline.RaceBench;
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
 // Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--screenshot FILE]
-// --track picks the career track by its index (4, a formula circuit, unless given).
+// --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 float seconds = 60f;
 int track = 4;
