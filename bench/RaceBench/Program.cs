@@ -7,12 +7,13 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--screenshot FILE]
 // --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
+// --whole-frames hands each frame to a software GL only at the swap, as it was before draws went in portions.
 float seconds = 60f;
 int track = 4;
-bool headlessOnly = false, noHud = false;
+bool headlessOnly = false, noHud = false, wholeFrames = false;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -23,6 +24,7 @@ for (int i = 0; i < args.Length; i++)
         case "--track" when next != null: track = int.Parse(next, CultureInfo.InvariantCulture); i++; break;
         case "--headless-only": headlessOnly = true; break;
         case "--no-hud": noHud = true; break;
+        case "--whole-frames": wholeFrames = true; break;
         case "--screenshot" when next != null: screenshot = next; i++; break;
     }
 }
@@ -46,13 +48,14 @@ catch (WindowUnavailableException e)
     Console.Error.WriteLine($"RaceBench: no window ({e.Message}); only the headless figure was measured");
     return 1;
 }
+if (wholeFrames) backend.DrawInPortions = false;
 using (var run = new RaceRun(backend, track))
 {
     run.ToStart();
     if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);
     var frames = run.Race(seconds);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"window    {backend.ScreenWidth}x{backend.ScreenHeight} on {backend.Renderer}, {run.Racers} racers, draws {backend.LastDrawCalls}: " +
+        $"window    {backend.ScreenWidth}x{backend.ScreenHeight} on {backend.Renderer}{(backend.DrawInPortions ? ", in portions" : "")}, {run.Racers} racers, draws {backend.LastDrawCalls}: " +
         $"median {frames.Percentile(0.5):0.00} ms, p95 {frames.Percentile(0.95):0.00} ms over {frames.Count} frames"));
     if (screenshot != null) backend.SaveScreenshot(screenshot);
 }

@@ -47,7 +47,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.SetWindowMinSize(320, 180);
 
         textures = new GpuTextures();
-        scene = new SceneRenderer(textures);
+        scene = new SceneRenderer(textures, new RasterFeed(NativeGl.IsSoftwareRenderer(Renderer), NativeGl.Flush));
         ui = new UiRenderer(textures);
         audio = new AudioOutput(options.Audio);
         if (!scene.ShaderValid)
@@ -82,6 +82,16 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>The GL renderer's name as the driver reports it.</summary>
     public string Renderer { get; }
+
+    /// <summary>
+    /// Whether the scene's draws reach the GL in portions, so a software GL's shading threads start on
+    /// the frame before all of it is queued. On by default where GL draws on the CPU.
+    /// </summary>
+    public bool DrawInPortions
+    {
+        get => scene.Feed.Enabled;
+        set => scene.Feed.Enabled = value;
+    }
 
     /// <summary>Mesh draws of the last frame (3D only).</summary>
     public int LastDrawCalls => scene.DrawCalls;

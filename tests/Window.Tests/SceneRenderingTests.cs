@@ -240,4 +240,39 @@ public class SceneRenderingTests
             Assert.True(FramePixels.Distance(At(x, -2f), GreenC) < 0.05f, $"a box should show at x = {x}, was {At(x, -2f)}");
         Assert.True(FramePixels.Distance(At(-3f, -2f), new Color(0.1f, 0.1f, 0.1f)) < 0.05f, "sky between the boxes");
     }
+
+    [WindowFact]
+    public void A_frame_handed_to_the_GL_in_portions_looks_the_same_as_one_handed_over_whole()
+    {
+        using var s = new WindowSession();
+        s.Host.RenderSettings.Fog = true;
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        TestScene.Sun(new Vector3(0.3f, -0.5f, 1f));
+        // a dozen fine spheres (about 58,000 triangles) that cut into each other at different depths,
+        // and a glass pane over them, so the depth and blending cross many portions
+        for (int i = 0; i < 12; i++)
+        {
+            var b = new MeshBuilder();
+            b.AddSphere(Vector3.Zero, 1.6f, rings: 40, segments: 60);
+            var r = new GameObject($"ball {i}").AddComponent<MeshRenderer>();
+            r.Mesh = b.Build($"ball {i}");
+            r.Material = new Material($"ball {i}") { Color = new Color(0.2f + 0.06f * i, 0.9f - 0.06f * i, 0.5f) };
+            r.Transform.Position = new Vector3(-5f + (i % 6) * 2f, i < 6 ? 1f : -1f, 8f + (i % 3) * 1.5f);
+        }
+        TestScene.Quad("glass", new Vector3(0, 0, 6), 6f, new Material("glass") { Color = new Color(0.2f, 0.4f, 1f, 0.4f), Transparent = true });
+
+        s.Backend.DrawInPortions = false;
+        s.Run(1);
+        var whole = s.Backend.ReadScreen(out _, out _)!;
+        s.Backend.DrawInPortions = true;
+        s.Run(1);
+        var portions = s.Backend.ReadScreen(out int w, out int h)!;
+        s.Screenshot("portions");
+
+        int differing = 0;
+        for (int i = 0; i < whole.Length; i += 4)
+            if (whole[i] != portions[i] || whole[i + 1] != portions[i + 1] || whole[i + 2] != portions[i + 2]) differing++;
+        Assert.Equal(0, differing);
+        Assert.True(new FramePixels(portions, w, h).DistinctColours() > 20, "the spheres should be on screen");
+    }
 }

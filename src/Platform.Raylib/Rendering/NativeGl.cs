@@ -4,7 +4,7 @@ namespace Kerbline.Platform.RaylibBackend.Rendering;
 
 /// <summary>
 /// The few GL calls the binding does not expose in a usable form: a depth-only clear for cameras that
-/// draw over earlier ones, and a framebuffer blit with its arguments (the binding's has none).
+/// draw over earlier ones, a flush, and a framebuffer blit with its arguments (the binding's has none).
 /// </summary>
 internal static partial class NativeGl
 {
@@ -13,13 +13,16 @@ internal static partial class NativeGl
     public const int ColorBufferBit = 0x4000;
     private const int DepthBufferBit = 0x0100;
 
-    private static bool clearMissing;
+    private static bool clearMissing, flushMissing;
 
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void RlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial nint GlGetString(uint name);
@@ -40,6 +43,14 @@ internal static partial class NativeGl
         renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
 
     public static void Blit(int width, int height) => RlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+
+    /// <summary>Starts the GL on the commands queued so far without waiting for them.</summary>
+    public static void Flush()
+    {
+        if (flushMissing) return;
+        try { GlFlush(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { flushMissing = true; }
+    }
 
     /// <summary>Clears only the depth buffer; false when the GL library could not be reached.</summary>
     public static bool ClearDepth()

@@ -126,6 +126,7 @@ internal sealed partial class SceneRenderer
             lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n]);
             if (d.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
+            Feed.Queued(d.Mesh.TriangleCount * n);
         }
         lit.End();
     }

@@ -24,9 +24,16 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Material fallback = new("default") { Color = new Color(0.8f, 0.8f, 0.8f) };
     private long frame;
 
-    public SceneRenderer(GpuTextures textures) => Textures = textures;
+    public SceneRenderer(GpuTextures textures, RasterFeed feed)
+    {
+        Textures = textures;
+        Feed = feed;
+    }
 
     public GpuTextures Textures { get; }
+
+    /// <summary>How the draws reach a software GL's shading threads.</summary>
+    public RasterFeed Feed { get; }
 
     /// <summary>Mesh draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -69,6 +76,7 @@ internal sealed partial class SceneRenderer : IDisposable
             else
             {
                 DrawCamera(host, cam, screenWidth, screenHeight);
+                Feed.HandOver(); // the UI or the next camera is queued while this picture is shaded
                 screen = true;
             }
         }
