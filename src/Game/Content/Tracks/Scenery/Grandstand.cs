@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbline.Game.Content.Meshes;
 using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Content.Tracks.Scenery;
 
@@ -39,9 +40,24 @@ public static class Grandstand
             {
                 if (r.Value() < 0.35f) continue;
                 var shirt = new Color(r.Range(0.2f, 1f), r.Range(0.2f, 1f), r.Range(0.2f, 1f));
-                batch.Reserve(Shapes.BoxVertices).AddBox(
-                    W(x + r.Range(-0.15f, 0.15f), (k + 1) * TierRise + 0.3f, (k + 0.55f) * TierDepth),
-                    new Vector3(0.42f, 0.6f, 0.32f), shirt, rot);
+                Spectator(batch.Reserve(SpectatorVertices), W(x + r.Range(-0.15f, 0.15f), (k + 1) * TierRise + 0.3f, (k + 0.55f) * TierDepth), shirt, rot);
             }
+    }
+
+    private const int SpectatorVertices = 16;
+
+    /// <summary>
+    /// A seated spectator's block without the two faces nobody sees: the back, turned away from the
+    /// track, and the bottom on the seat. A big stand holds hundreds of them, so a third fewer triangles
+    /// for each is worth it.
+    /// </summary>
+    private static void Spectator(MeshBuilder b, Vector3 centre, Color shirt, Quaternion rot)
+    {
+        var h = new Vector3(0.21f, 0.3f, 0.16f);
+        Vector3 P(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rot);
+        b.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), shirt); // facing the track
+        b.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), shirt); // sides
+        b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), shirt);
+        b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), shirt);     // top
     }
 }
