@@ -8,10 +8,15 @@ namespace Kerbline.Game.Race;
 /// <summary>
 /// Places the racers' names under it each frame, after the cameras have moved. Cars ahead bunch up
 /// towards the middle of the screen and their names would pile on top of each other into an unreadable
-/// heap, so the name of the nearer car wins and a farther one that would cover it stays hidden.
+/// heap, so the name of the nearer car wins and a farther one that would cover it stays hidden. A name
+/// that would slip under one of the HUD's <see cref="panels"/> stays hidden too, rather than peek out
+/// from behind the standings half covered.
 /// </summary>
 public sealed class RacerNameLabelLayout : Component
 {
+    /// <summary>The HUD's panels no name is shown under; inactive ones are skipped.</summary>
+    public readonly List<RectTransform> panels = [];
+
     private readonly List<RacerNameLabel> labels = [];
     private readonly List<(RacerNameLabel Label, float Distance)> placed = [];
     private readonly List<(Vector2 Min, Vector2 Max)> kept = [];
@@ -39,7 +44,15 @@ public sealed class RacerNameLabelLayout : Component
         }
         placed.Sort((a, b) => a.Distance.CompareTo(b.Distance));
 
+        // the panels as the last layout placed them (they do not move), in canvas units like the names
         kept.Clear();
+        foreach (var panel in panels)
+        {
+            if (panel.IsDestroyed || !panel.GameObject.ActiveInHierarchy) continue;
+            var r = panel.ScreenRect;
+            if (r.Width <= 0f || r.Height <= 0f) continue;
+            kept.Add((new Vector2(r.X, r.Y) / scale, new Vector2(r.X + r.Width, r.Y + r.Height) / scale));
+        }
         foreach (var (label, _) in placed)
         {
             var box = label.CanvasBounds();

@@ -18,7 +18,7 @@ public static partial class RaceScene
         var ui = canvas.GameObject.AddComponent<RaceUI>();
         canvas.GameObject.AddComponent<RacePauseKey>();
         var labels = UiBuilder.Group(canvas, "NameLabels");
-        labels.GameObject.AddComponent<RacerNameLabelLayout>();
+        var nameLayout = labels.GameObject.AddComponent<RacerNameLabelLayout>();
         race.racerName = new MarkerTemplate(racer =>
         {
             // A dark tag behind the name reads over sky and road alike, at the cost of one rectangle.
@@ -50,6 +50,7 @@ public static partial class RaceScene
         for (int i = 0; i < StandingRows; i++)
         {
             var row = Box(standings, "StandingRow" + (i + 1), UiAnchor.TopLeft, 0, i * 32, 240, 30, radius: 8f);
+            nameLayout.panels.Add(row.Rect);
             r.inRaceStandings.Add(new RacerInfoUI
             {
                 position = Text(row, "Position", "", 20, UiAnchor.Left, 8, 0, 34, 28, TextAlign.MiddleCenter, bold: true),
@@ -60,7 +61,7 @@ public static partial class RaceScene
         var map = Box(panel, "MinimapBox", UiAnchor.BottomLeft, 24, -24, 224, 224, radius: 16f);
         ui.mapRawImage = UiBuilder.Group(map, "Minimap").Stretch(8, 8, 8, 8).GameObject.AddComponent<RaceMinimap>();
 
-        BuildSpeedometer(panel, ui.vehicleUI);
+        var speedometer = BuildSpeedometer(panel, ui.vehicleUI);
 
         r.raceInfo = Text(panel, "RaceInfoText", "", 34, UiAnchor.Top, 0, 150, 760, 48, TextAlign.MiddleCenter, bold: true, outlined: true);
         r.wrongwayImage = UiBuilder.Image(panel, "WrongWayImage", new Color(0.8f, 0.05f, 0.05f, 0.55f)).Place(UiAnchor.Center, 0, -150, 520, 76);
@@ -80,6 +81,7 @@ public static partial class RaceScene
 
         var pause = UiBuilder.Button(panel, "PauseButton", "II", ui.PauseResume, 26).Place(UiAnchor.TopRight, -24, 180, 64, 56);
         pause.GetComponent<Image>()!.Color = Glass;
+        nameLayout.panels.AddRange([position.Rect, times.Rect, map.Rect, speedometer, pause.Rect]);
 
         // Countdown and lights sit outside the race panel so they show whatever the state.
         r.countdown = Text(canvas, "CountdownText", "", 150, UiAnchor.Center, 0, -30, 600, 190, TextAlign.MiddleCenter, Accent, bold: true, outlined: true);
@@ -115,7 +117,7 @@ public static partial class RaceScene
         return housing.GameObject;
     }
 
-    private static void BuildSpeedometer(UiParent panel, VehicleUI v)
+    private static RectTransform BuildSpeedometer(UiParent panel, VehicleUI v)
     {
         var box = Box(panel, "Speedometer", UiAnchor.BottomRight, -24, -24, 250, 236, radius: 125f);
         var dial = UiBuilder.Group(box, "Dial").Stretch(14, 14, 14, 14).GameObject.AddComponent<GaugeDial>();
@@ -135,6 +137,7 @@ public static partial class RaceScene
         v.nitroBar.FillMethod = FillMethod.Horizontal;
         v.nitroBar.CornerRadius = 6;
         Text(box, "NitroLabel", "NOS", 14, UiAnchor.Bottom, -100, -10, 40, 20, TextAlign.MiddleCenter, Muted);
+        return box.Rect;
     }
 
     private static void BuildDriftPanel(UiParent panel, DriftingUI d)

@@ -48,4 +48,31 @@ public sealed class RacerNameLabelTests
         Assert.True(behindIt.Enabled);
         Assert.True(near.Enabled);
     }
+
+    [Fact]
+    public void A_name_that_would_slip_under_a_hud_panel_stays_hidden_while_the_panel_shows()
+    {
+        using var host = new GameHost(new HostOptions { Backend = new NullBackend(1280, 720) });
+        UiSystem.For(host);
+        new GameObject("Camera").AddComponent<Camera>(); // at the origin, looking down +Z
+        var canvas = UiBuilder.Canvas("Hud");
+        var group = UiBuilder.Group(canvas, "NameLabels");
+        var layout = group.GameObject.AddComponent<RacerNameLabelLayout>();
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0f, 0f, 30f); // its name floats near the middle of the screen
+        var tag = UiBuilder.Image(group, "Name", Color.Black);
+        tag.Rect.SizeDelta = new Vector2(150, 26);
+        tag.GameObject.AddComponent(new RacerNameLabel { racer = car.AddComponent(new RacerStats { racerName = "Car" }), label = UiBuilder.Label(tag, "NameText", ""), tag = tag });
+        var middle = UiBuilder.Panel(canvas, "Middle", Color.White).Place(UiAnchor.Center, 0, 0, 400, 400);
+        var corner = UiBuilder.Panel(canvas, "Corner", Color.White).Place(UiAnchor.TopLeft, 0, 0, 100, 100);
+        layout.panels.AddRange([corner.Rect, middle.Rect]);
+
+        host.Frame(1f / 60f);
+        host.Frame(1f / 60f);
+        Assert.False(tag.Enabled);
+
+        middle.GameObject.SetActive(false); // a panel that is not shown hides nothing
+        host.Frame(1f / 60f);
+        Assert.True(tag.Enabled);
+    }
 }
