@@ -32,7 +32,7 @@ static class SyntheticScene
             var go = new GameObject("Car " + i);
             var pos = new Vector3(MathF.Cos(a) * 120f, Height(MathF.Cos(a) * 120f, MathF.Sin(a) * 120f) + 0.3f, MathF.Sin(a) * 120f);
             go.Transform.SetPositionAndRotation(pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
-            var car = go.AddComponent(new CarController { Spec = new VehicleSpec { topSpeedKph = 180f + 10f * i } });
+            var car = go.AddComponent(new CarController { Tuning = new VehicleTuning { topSpeedKph = 180f + 10f * i } });
             car.externalController = true;
             cars.Add(car);
         }

@@ -44,7 +44,7 @@ static class TrackScene
             var slot = grid.GetChild(k);
             var go = new GameObject($"Car {k + 1}");
             go.Transform.SetPositionAndRotation(slot.Position + new Vector3(0f, 0.2f, 0f), slot.Rotation);
-            var car = go.AddComponent(new CarController { Spec = vehicle.spec, externalController = true });
+            var car = go.AddComponent(new CarController { Tuning = vehicle.tuning, externalController = true });
             float offset = (k % 3 - 1) * 2.5f;
             drivers.Add(new LineFollower(car, run.Built.RacingLine, offset, cruiseKph: 130f + 10f * k));
         }

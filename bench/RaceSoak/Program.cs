@@ -26,8 +26,8 @@ var ids = content.Career.Select(t => t.track)
     .Concat(content.WorldTour.Select(c => c.track))
     .Distinct().Where(id => only == null || only.Contains(id)).ToList();
 
-var regularCar = content.Vehicles[0].spec;
-var formulaCar = content.FormulaVehicles.Count > 0 ? content.FormulaVehicles[0].spec : regularCar;
+var regularCar = content.Vehicles[0].tuning;
+var formulaCar = content.FormulaVehicles.Count > 0 ? content.FormulaVehicles[0].tuning : regularCar;
 Console.WriteLine($"{ids.Count} tracks, {laps} laps, 8 AI cars ({content.Vehicles[0].name}; formula tracks: {(content.FormulaVehicles.Count > 0 ? content.FormulaVehicles[0].name : content.Vehicles[0].name)}), {threads} threads");
 
 var results = new TrackResult[ids.Count];

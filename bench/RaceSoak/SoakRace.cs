@@ -22,7 +22,7 @@ public static class SoakRace
         AiDifficulty.Meduim, AiDifficulty.Hard, AiDifficulty.Hard, AiDifficulty.Hard,
     ];
 
-    public static TrackResult Run(TrackRecipe recipe, VehicleSpec spec, int laps)
+    public static TrackResult Run(TrackRecipe recipe, VehicleTuning tuning, int laps)
     {
         var watch = Stopwatch.StartNew();
         var dataDirectory = Path.Combine(Path.GetTempPath(), "kerbline-racesoak", Guid.NewGuid().ToString("N"));
@@ -39,7 +39,7 @@ public static class SoakRace
 
             var racers = new List<(RacerStats Stats, AiDifficulty Difficulty)>();
             int slots = Math.Min(Grid.Length, built.SpawnpointContainer.ChildCount);
-            for (int k = 0; k < slots; k++) racers.Add((SpawnCar(built.SpawnpointContainer.GetChild(k), spec, k, Grid[k]), Grid[k]));
+            for (int k = 0; k < slots; k++) racers.Add((SpawnCar(built.SpawnpointContainer.GetChild(k), tuning, k, Grid[k]), Grid[k]));
 
             host.Step(1.0, Step); // the cars settle on their springs
             manager.StartRace();
@@ -79,11 +79,11 @@ public static class SoakRace
         line.SetRoadCentreOffsets(offsets);
     }
 
-    private static RacerStats SpawnCar(Transform slot, VehicleSpec spec, int index, AiDifficulty difficulty)
+    private static RacerStats SpawnCar(Transform slot, VehicleTuning tuning, int index, AiDifficulty difficulty)
     {
         var car = new GameObject($"AI {index + 1}") { Tag = "Opponent" };
         car.Transform.SetPositionAndRotation(slot.Position + new System.Numerics.Vector3(0f, 0.2f, 0f), slot.Rotation);
-        var controller = car.AddComponent(new CarController { Spec = spec, controllable = false });
+        var controller = car.AddComponent(new CarController { Tuning = tuning, controllable = false });
         var stats = car.AddComponent<RacerStats>();
         stats.racerName = $"{difficulty} {index + 1}";
         stats.vehicleName = controller.Name;

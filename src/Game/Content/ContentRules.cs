@@ -69,14 +69,14 @@ internal static class ContentRules
             if (!IsRgbaText(v.parts.rimColor)) p.Add($"{who}: parts.rimColor '{v.parts.rimColor}' is not \"#RRGGBBAA\"");
             if (v.parts.exhausts is < 1 or > 4) p.Add($"{who}: parts.exhausts {v.parts.exhausts} is outside 1…4");
             if (v.price < 0) p.Add($"{who}: price is negative");
-            var s = v.spec;
+            var s = v.tuning;
             if (s.topSpeedKph <= 0 || s.acceleration <= 0 || s.braking <= 0 || s.mass <= 0)
-                p.Add($"{who}: spec top speed, acceleration, braking and mass must be positive");
-            if (s.handling is < 0f or > 1f) p.Add($"{who}: spec.handling {s.handling} is outside 0…1");
+                p.Add($"{who}: tuning top speed, acceleration, braking and mass must be positive");
+            if (s.handling is < 0f or > 1f) p.Add($"{who}: tuning.handling {s.handling} is outside 0…1");
             if (s.wheelRadius <= 0 || s.wheelBase <= 2 * s.wheelRadius || s.wheelBase >= s.bodyLength)
                 p.Add($"{who}: the wheels do not fit: wheel base must be longer than a wheel and shorter than the body");
             if (s.trackWidth <= 0 || s.trackWidth > s.bodyWidth + 0.3f)
-                p.Add($"{who}: spec.trackWidth {s.trackWidth} does not fit the body width {s.bodyWidth}");
+                p.Add($"{who}: tuning.trackWidth {s.trackWidth} does not fit the body width {s.bodyWidth}");
         }
     }
 

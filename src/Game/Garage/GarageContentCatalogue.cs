@@ -45,7 +45,7 @@ public static class GarageContentCatalogue
 
     private static GarageVehicle Vehicle(VehicleListing v)
     {
-        var bars = VehicleStatBars.From(v.spec);
+        var bars = VehicleStatBars.From(v.tuning);
         var menu = new MenuManagerHandler.MenuVehicle
         {
             name = v.name,

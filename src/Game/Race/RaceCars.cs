@@ -26,7 +26,7 @@ public static class RaceCars
     private static GameObject Build(VehicleListing listing, Color? paint)
     {
         var car = VehicleBuilder.Build(listing, null, paint).GameObject;
-        car.AddComponent(new CarController { Spec = listing.spec });
+        car.AddComponent(new CarController { Tuning = listing.tuning });
         car.AddComponent<CarEngineSound>();
         return car;
     }

@@ -109,7 +109,7 @@ public static partial class RaceScene
     {
         static float Rating(VehicleListing v)
         {
-            var bars = VehicleStatBars.From(v.spec);
+            var bars = VehicleStatBars.From(v.tuning);
             return (bars.speed + bars.acceleration + bars.handling + bars.braking) / 4f;
         }
         float mine = player != null ? Rating(player) : all.Min(Rating);

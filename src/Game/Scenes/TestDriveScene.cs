@@ -69,7 +69,7 @@ public static class TestDriveScene
         var root = VehicleBuilder.Build(listing).GameObject;
         root.Name = name;
         root.Transform.SetPositionAndRotation(position, rotation);
-        return root.AddComponent(new CarController { Spec = listing.spec });
+        return root.AddComponent(new CarController { Tuning = listing.tuning });
     }
 
     private static void Surface(string ground, Mesh mesh, Vector3 position, Color color)

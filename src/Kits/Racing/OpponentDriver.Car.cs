@@ -8,7 +8,7 @@ public sealed partial class OpponentDriver
 {
     private CarController? car;
     private CarAbilities? abilities;
-    private VehicleSpec? abilitiesFor;
+    private VehicleTuning? abilitiesFor;
 
     private CarController? Car
     {
@@ -24,8 +24,8 @@ public sealed partial class OpponentDriver
     {
         var c = Car;
         if (c == null) return abilities ??= new CarAbilities();
-        if (abilities != null && ReferenceEquals(abilitiesFor, c.Spec)) return abilities;
-        abilitiesFor = c.Spec;
+        if (abilities != null && ReferenceEquals(abilitiesFor, c.Tuning)) return abilities;
+        abilitiesFor = c.Tuning;
         return abilities = new CarAbilities
         {
             TopSpeed = c.TopSpeed,

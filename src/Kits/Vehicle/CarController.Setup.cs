@@ -28,20 +28,20 @@ public sealed partial class CarController
             ownBody.Material = BodyMaterial;
         }
         FindWheels();
-        ApplySpec();
+        ApplyTuning();
     }
 
     private void FindWheels()
     {
         wheels.Clear();
-        float halfTrack = spec.trackWidth / 2f, halfBase = spec.wheelBase / 2f;
+        float halfTrack = tuning.trackWidth / 2f, halfBase = tuning.wheelBase / 2f;
         for (int i = 0; i < WheelNames.Length; i++)
         {
             bool front = i < 2, left = i % 2 == 0;
             var holder = Transform.FindDeep(WheelNames[i]);
             var rest = holder != null
                 ? Transform.InverseTransformPoint(holder.Position)
-                : new Vector3(left ? -halfTrack : halfTrack, spec.wheelRadius, front ? halfBase : -halfBase);
+                : new Vector3(left ? -halfTrack : halfTrack, tuning.wheelRadius, front ? halfBase : -halfBase);
             var wheel = new CarWheel(WheelNames[i], front, left, holder, rest);
             if (holder?.Parent != null)
                 wheel.HolderUp = Vector3.Normalize(holder.Parent.InverseTransformDirection(Transform.Up));
@@ -50,23 +50,23 @@ public sealed partial class CarController
     }
 
     /// <summary>Turns the data figures into suspension, grip and drivetrain numbers.</summary>
-    private void ApplySpec()
+    private void ApplyTuning()
     {
-        drivetrain = new Drivetrain(spec);
+        drivetrain = new Drivetrain(tuning);
         float mass = drivetrain.Mass;
-        float handling = Math.Clamp(spec.handling, 0f, 1f);
+        float handling = Math.Clamp(tuning.handling, 0f, 1f);
         float frontZ = (wheels[0].RestPosition.Z + wheels[1].RestPosition.Z) / 2f;
         float rearZ = (wheels[2].RestPosition.Z + wheels[3].RestPosition.Z) / 2f;
         wheelBase = MathF.Max(frontZ - rearZ, 0.5f);
 
         if (ownBody != null)
         {
-            ownBody.Size = new Vector3(spec.bodyWidth, spec.bodyHeight, spec.bodyLength);
-            ownBody.Center = new Vector3(0f, spec.groundClearance + spec.bodyHeight / 2f, 0f);
+            ownBody.Size = new Vector3(tuning.bodyWidth, tuning.bodyHeight, tuning.bodyLength);
+            ownBody.Center = new Vector3(0f, tuning.groundClearance + tuning.bodyHeight / 2f, 0f);
         }
         var body = Body!;
         body.Mass = mass;
-        body.CenterOfMass = new Vector3(0f, spec.centerOfMassHeight, (frontZ + rearZ) / 2f);
+        body.CenterOfMass = new Vector3(0f, tuning.centerOfMassHeight, (frontZ + rearZ) / 2f);
         body.Drag = 0f;          // air and rolling resistance are the drivetrain's
         body.AngularDrag = 0.3f; // keeps jumps and spins from going on for ever
         body.MaxAngularVelocity = 12f;
@@ -81,7 +81,7 @@ public sealed partial class CarController
         damperRate = 2f * 0.55f * MathF.Sqrt(springRate * corner);
         antiRollRate = springRate * (0.4f + 0.4f * handling);
         travelDown = Drivetrain.Gravity / (omega * omega);
-        travelUp = Math.Clamp(spec.groundClearance * 0.6f, 0.08f, 0.2f);
+        travelUp = Math.Clamp(tuning.groundClearance * 0.6f, 0.08f, 0.2f);
 
         lateralGrip = 1.15f * (0.85f + 0.4f * handling);
         steerRate = 4f + 3f * handling;

@@ -101,7 +101,7 @@ public sealed partial class CarController
         bool returning = MathF.Abs(target) < MathF.Abs(smoothedSteer) || MathF.Sign(target) != MathF.Sign(smoothedSteer);
         smoothedSteer = MathUtil.MoveTowards(smoothedSteer, target, steerRate * (returning ? 1.6f : 1f) * dt);
 
-        float lockDeg = spec.maxSteerAngle;
+        float lockDeg = tuning.maxSteerAngle;
         float v = MathF.Abs(ForwardSpeed);
         float holdable = MathF.Atan(wheelBase * CorneringGrip * 1.25f / MathF.Max(v * v, 1f)) * MathUtil.Rad2Deg;
         float limit = MathF.Min(lockDeg, MathF.Max(holdable * (drift ? 1.6f : 1f), lockDeg * 0.1f));
@@ -118,7 +118,7 @@ public sealed partial class CarController
     private void CastWheel(CarWheel w, PhysicsWorld world, int mask, Vector3 pos, Quaternion rot, Vector3 up, float dt)
     {
         var origin = pos + Vector3.Transform(w.RestPosition + Vector3.UnitY * travelUp, rot);
-        float reach = travelUp + travelDown + spec.wheelRadius;
+        float reach = travelUp + travelDown + tuning.wheelRadius;
         if (!world.Raycast(origin, -up, out var hit, reach, mask, QueryTriggers.Ignore, Body))
         {
             w.IsGrounded = false;

@@ -51,7 +51,7 @@ public sealed partial class CarController
             totalLoad += w.Load;
             if (w.IsFront) frontOnGround++; else rearOnGround++;
         }
-        float frontShare = Math.Clamp(spec.frontTorqueShare, 0f, 1f);
+        float frontShare = Math.Clamp(tuning.frontTorqueShare, 0f, 1f);
         var steerTurn = Quaternion.CreateFromAxisAngle(up, steerAngle * MathUtil.Deg2Rad);
         float holdNeed = 0f, holdCap = 0f;
 
@@ -92,7 +92,7 @@ public sealed partial class CarController
             holdCap += c.Cap;
         }
 
-        var lift = up * (spec.centerOfMassHeight * 0.7f);
+        var lift = up * (tuning.centerOfMassHeight * 0.7f);
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -133,7 +133,7 @@ public sealed partial class CarController
 
     private void SpinFree(CarWheel w, CarInput cmd, float dt)
     {
-        bool driven = w.IsFront ? spec.frontTorqueShare > 0f : spec.frontTorqueShare < 1f;
+        bool driven = w.IsFront ? tuning.frontTorqueShare > 0f : tuning.frontTorqueShare < 1f;
         float target = driven && cmd.Throttle > 0.1f && controllable ? 25f * cmd.Throttle : w.RollSpeed * 0.98f;
         if (!w.IsFront && cmd.Handbrake > 0.05f) target = 0f;
         w.RollSpeed = MathUtil.MoveTowards(w.RollSpeed, target, 40f * dt);
@@ -141,5 +141,5 @@ public sealed partial class CarController
     }
 
     private void Spin(CarWheel w, float dt) =>
-        w.SpinAngle = MathUtil.Wrap360(w.SpinAngle + w.RollSpeed / MathF.Max(spec.wheelRadius, 0.05f) * dt * MathUtil.Rad2Deg);
+        w.SpinAngle = MathUtil.Wrap360(w.SpinAngle + w.RollSpeed / MathF.Max(tuning.wheelRadius, 0.05f) * dt * MathUtil.Rad2Deg);
 }

@@ -5,14 +5,14 @@ namespace Kerbline.Kits.Vehicle;
 
 /// <summary>
 /// Drives a car body on four ray-cast wheels: suspension, tyre grip, engine and automatic gears,
-/// brakes, handbrake, anti-roll and downforce, tuned from the car's <see cref="VehicleSpec"/>.
+/// brakes, handbrake, anti-roll and downforce, tuned from the car's <see cref="VehicleTuning"/>.
 /// It reads only <see cref="Input"/>, which its driver writes. It can be added to a car built by
 /// anyone: it finds the wheel holders "WheelFL", "WheelFR", "WheelRL", "WheelRR", adds a body box
 /// sized from its data when the car has no collider, and a rigid body when it has none.
 /// </summary>
 public sealed partial class CarController : Component
 {
-    private VehicleSpec spec = new();
+    private VehicleTuning tuning = new();
     private CarInput input;
     private bool ready;
 
@@ -23,10 +23,10 @@ public sealed partial class CarController : Component
     public bool externalController;
 
     /// <summary>The car's data; setting it re-tunes the car.</summary>
-    public VehicleSpec Spec
+    public VehicleTuning Tuning
     {
-        get => spec;
-        set { spec = value; if (ready) ApplySpec(); }
+        get => tuning;
+        set { tuning = value; if (ready) ApplyTuning(); }
     }
 
     /// <summary>This step's driver input, kept within range.</summary>
@@ -46,7 +46,7 @@ public sealed partial class CarController : Component
     public string speedUnitName => VehiclePhysicsSettings.Instance.speedUnitName;
 
     /// <summary>Top speed from the data, km/h.</summary>
-    public float maxSpeed => spec.topSpeedKph;
+    public float maxSpeed => tuning.topSpeedKph;
 
     /// <summary>Current gear: 1 … gear count forwards, −1 in reverse.</summary>
     public int currentGear { get; private set; } = 1;
@@ -80,16 +80,16 @@ public sealed partial class CarController : Component
     // ---- figures for drivers (the AI plans with them) ----
 
     /// <summary>Top speed, m/s.</summary>
-    public float TopSpeed => spec.topSpeedKph / 3.6f;
+    public float TopSpeed => tuning.topSpeedKph / 3.6f;
 
     /// <summary>Sideways acceleration the tyres hold on asphalt, m/s².</summary>
     public float CorneringGrip => lateralGrip * Drivetrain.Gravity;
 
     /// <summary>Deceleration under full braking from 100 km/h, m/s².</summary>
-    public float BrakingDeceleration => (100f / 3.6f) * (100f / 3.6f) / (2f * MathF.Max(spec.braking, 1f));
+    public float BrakingDeceleration => (100f / 3.6f) * (100f / 3.6f) / (2f * MathF.Max(tuning.braking, 1f));
 
     public float WheelBase => wheelBase;
-    public float MaxSteerAngle => spec.maxSteerAngle;
+    public float MaxSteerAngle => tuning.maxSteerAngle;
 
     /// <summary>Runs before the first frame: the car object is complete by then, whoever built it.</summary>
     protected override void Start()

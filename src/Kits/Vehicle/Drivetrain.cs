@@ -1,7 +1,7 @@
 namespace Kerbline.Kits.Vehicle;
 
 /// <summary>
-/// Engine, automatic gearbox and brakes, tuned from a <see cref="VehicleSpec"/> so that the car
+/// Engine, automatic gearbox and brakes, tuned from a <see cref="VehicleTuning"/> so that the car
 /// reaches its data figures on flat asphalt. At full throttle the engine gives what the air and the
 /// rolling tyres take plus m × a(v), where a(v) = a0 (1 − (v / top)³) shaped by the torque curve of
 /// the current gear; a0 is found by running the same sum in one dimension until 0–100 km/h takes the
@@ -18,18 +18,18 @@ public sealed class Drivetrain
 
     private readonly float[] gearTop;
 
-    public Drivetrain(VehicleSpec spec)
+    public Drivetrain(VehicleTuning tuning)
     {
-        Mass = MathF.Max(spec.mass, 50f);
-        TopSpeed = MathF.Max(spec.topSpeedKph, 20f) / 3.6f;
-        Gears = Math.Clamp(spec.gearCount, 1, 10);
+        Mass = MathF.Max(tuning.mass, 50f);
+        TopSpeed = MathF.Max(tuning.topSpeedKph, 20f) / 3.6f;
+        Gears = Math.Clamp(tuning.gearCount, 1, 10);
         AeroDrag = 0.38f * MathF.Pow(Mass / 1200f, 2f / 3f);
-        Downforce = 0.25f + 0.5f * Math.Clamp(spec.handling, 0f, 1f);
+        Downforce = 0.25f + 0.5f * Math.Clamp(tuning.handling, 0f, 1f);
         gearTop = new float[Gears];
         for (int i = 0; i < Gears; i++)
             gearTop[i] = TopSpeed * 1.06f * MathF.Pow((i + 1f) / Gears, 0.8f);
-        PeakAcceleration = CalibrateAcceleration(MathF.Max(spec.acceleration, 0.5f));
-        BrakeForce = CalibrateBrakes(MathF.Max(spec.braking, 5f));
+        PeakAcceleration = CalibrateAcceleration(MathF.Max(tuning.acceleration, 0.5f));
+        BrakeForce = CalibrateBrakes(MathF.Max(tuning.braking, 5f));
     }
 
     public float Mass { get; }

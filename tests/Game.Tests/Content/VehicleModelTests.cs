@@ -27,7 +27,7 @@ public class VehicleModelTests
         using var test = new TestHost();
         var listing = Listing(name);
         var model = VehicleBuilder.Build(listing);
-        var s = listing.spec;
+        var s = listing.tuning;
 
         (string Holder, float X, float Z)[] corners =
         [
@@ -68,7 +68,7 @@ public class VehicleModelTests
     {
         using var test = new TestHost();
         var listing = Listing(name);
-        var s = listing.spec;
+        var s = listing.tuning;
         var model = VehicleBuilder.Build(listing);
         var (min, max) = model.bodyRenderer.Mesh!.Bounds;
         Assert.InRange(max.Z - min.Z, s.bodyLength - 0.1f, s.bodyLength + 0.4f);
@@ -97,12 +97,12 @@ public class VehicleModelTests
             var model = VehicleBuilder.Build(f);
             // beside each wheel the bodywork stays inside the wheel's inner face
             var mesh = model.bodyRenderer.Mesh!;
-            float axle = f.spec.wheelBase / 2f, r = f.spec.wheelRadius;
+            float axle = f.tuning.wheelBase / 2f, r = f.tuning.wheelRadius;
             var beside = mesh.SubMeshes[0].Select(i => mesh.Vertices[i])
                 .Where(v => MathF.Abs(MathF.Abs(v.Z) - axle) < r && v.Y < 2f * r).ToList();
             Assert.NotEmpty(beside);
             float reach = beside.Max(v => MathF.Abs(v.X));
-            float innerFace = f.spec.trackWidth / 2f - FormulaCarBuilder.RearTyreWidth / 2f;
+            float innerFace = f.tuning.trackWidth / 2f - FormulaCarBuilder.RearTyreWidth / 2f;
             Assert.True(reach < innerFace, $"{f.name}'s body reaches {reach:0.00} m out, into its wheels");
         }
     }
@@ -111,11 +111,11 @@ public class VehicleModelTests
     public void Stat_bars_follow_the_driving_data()
     {
         var all = content.Vehicles.Concat(content.FormulaVehicles).ToList();
-        void Ordered(Func<Kits.Vehicle.VehicleSpec, float> better, Func<VehicleStatBars, float> bar)
+        void Ordered(Func<Kits.Vehicle.VehicleTuning, float> better, Func<VehicleStatBars, float> bar)
         {
-            var sorted = all.OrderBy(v => better(v.spec)).ToList();
+            var sorted = all.OrderBy(v => better(v.tuning)).ToList();
             for (int k = 1; k < sorted.Count; k++)
-                Assert.True(bar(VehicleStatBars.From(sorted[k].spec)) >= bar(VehicleStatBars.From(sorted[k - 1].spec)),
+                Assert.True(bar(VehicleStatBars.From(sorted[k].tuning)) >= bar(VehicleStatBars.From(sorted[k - 1].tuning)),
                     $"{sorted[k].name} is better than {sorted[k - 1].name} but shows a shorter bar");
         }
         Ordered(s => s.topSpeedKph, b => b.speed);
@@ -124,11 +124,11 @@ public class VehicleModelTests
         Ordered(s => -s.braking, b => b.braking);
         Assert.All(all, v =>
         {
-            var b = VehicleStatBars.From(v.spec);
+            var b = VehicleStatBars.From(v.tuning);
             Assert.All(new[] { b.speed, b.acceleration, b.handling, b.braking }, x => Assert.InRange(x, 0.05f, 1f));
         });
         // the bars spread over the roster instead of bunching at one end
-        Assert.True(all.Max(v => VehicleStatBars.From(v.spec).speed) - all.Min(v => VehicleStatBars.From(v.spec).speed) > 0.5f);
+        Assert.True(all.Max(v => VehicleStatBars.From(v.tuning).speed) - all.Min(v => VehicleStatBars.From(v.tuning).speed) > 0.5f);
     }
 
     [Fact]

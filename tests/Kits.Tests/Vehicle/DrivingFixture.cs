@@ -49,27 +49,27 @@ public sealed class DrivingFixture : IDisposable
     }
 
     /// <summary>A car object as the content builder makes one: body mesh and four wheel holders with meshes, then the controller.</summary>
-    public CarController Car(VehicleSpec? spec = null, Vector3? position = null, Quaternion? rotation = null, bool withHolders = true, string name = "Car")
+    public CarController Car(VehicleTuning? tuning = null, Vector3? position = null, Quaternion? rotation = null, bool withHolders = true, string name = "Car")
     {
-        spec ??= new VehicleSpec();
+        tuning ??= new VehicleTuning();
         var go = new GameObject(name);
         go.Transform.SetPositionAndRotation(position ?? Vector3.Zero, rotation ?? Quaternion.Identity);
         var bodyMesh = new GameObject("Body", go.Transform);
-        bodyMesh.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(spec.bodyWidth, spec.bodyHeight, spec.bodyLength));
+        bodyMesh.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(tuning.bodyWidth, tuning.bodyHeight, tuning.bodyLength));
         if (withHolders)
         {
-            float x = spec.trackWidth / 2f, z = spec.wheelBase / 2f;
-            foreach (var (n, p) in new[] { ("WheelFL", new Vector3(-x, spec.wheelRadius, z)), ("WheelFR", new Vector3(x, spec.wheelRadius, z)), ("WheelRL", new Vector3(-x, spec.wheelRadius, -z)), ("WheelRR", new Vector3(x, spec.wheelRadius, -z)) })
+            float x = tuning.trackWidth / 2f, z = tuning.wheelBase / 2f;
+            foreach (var (n, p) in new[] { ("WheelFL", new Vector3(-x, tuning.wheelRadius, z)), ("WheelFR", new Vector3(x, tuning.wheelRadius, z)), ("WheelRL", new Vector3(-x, tuning.wheelRadius, -z)), ("WheelRR", new Vector3(x, tuning.wheelRadius, -z)) })
             {
                 var holder = new GameObject(n, go.Transform);
                 holder.Transform.LocalPosition = p;
                 var mesh = new MeshBuilder();
-                mesh.AddCylinderX(Vector3.Zero, spec.wheelRadius, 0.25f);
+                mesh.AddCylinderX(Vector3.Zero, tuning.wheelRadius, 0.25f);
                 new GameObject("Tyre", holder.Transform).AddComponent<MeshRenderer>().Mesh = mesh.Build("wheel");
             }
         }
         var car = go.AddComponent<CarController>();
-        car.Spec = spec;
+        car.Tuning = tuning;
         return car;
     }
 

@@ -47,7 +47,7 @@ public sealed class GroundAndSetupTests : IDisposable
 
         f.Until(() => car.ForwardSpeed < 0.05f, 30f);
 
-        Assert.True(Vector3.Distance(start, car.Transform.Position) > 3f * car.Spec.braking);
+        Assert.True(Vector3.Distance(start, car.Transform.Position) > 3f * car.Tuning.braking);
     }
 
     [Fact]
@@ -66,9 +66,9 @@ public sealed class GroundAndSetupTests : IDisposable
     [Fact]
     public void A_bare_car_object_gets_a_body_box_a_rigid_body_and_wheels_from_its_data()
     {
-        var spec = new VehicleSpec { mass = 1500f, bodyLength = 4.6f, bodyWidth = 1.9f, bodyHeight = 1.3f, groundClearance = 0.2f, wheelBase = 2.8f, trackWidth = 1.7f };
+        var tuning = new VehicleTuning { mass = 1500f, bodyLength = 4.6f, bodyWidth = 1.9f, bodyHeight = 1.3f, groundClearance = 0.2f, wheelBase = 2.8f, trackWidth = 1.7f };
         f.Ground();
-        var car = f.Car(spec, withHolders: false);
+        var car = f.Car(tuning, withHolders: false);
         f.Settle();
 
         var box = car.GameObject.GetComponent<BoxCollider>()!;
@@ -76,7 +76,7 @@ public sealed class GroundAndSetupTests : IDisposable
         Assert.Equal(0.2f + 0.65f, box.Center.Y, 4);
         Assert.Equal(1500f, car.Body!.Mass);
         Assert.Equal(2.8f, car.WheelBase, 3);
-        Assert.Equal(new Vector3(0.85f, spec.wheelRadius, -1.4f), car.Wheels[3].RestPosition);
+        Assert.Equal(new Vector3(0.85f, tuning.wheelRadius, -1.4f), car.Wheels[3].RestPosition);
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
     }
 
@@ -149,7 +149,7 @@ public sealed class GroundAndSetupTests : IDisposable
     public void Nitro_burns_the_tank_pushes_past_top_speed_and_refills_when_released()
     {
         f.Ground(width: 60f, length: 8000f);
-        var car = f.Car(new VehicleSpec { topSpeedKph = 150f }, position: new Vector3(0, 0.02f, -3900f));
+        var car = f.Car(new VehicleTuning { topSpeedKph = 150f }, position: new Vector3(0, 0.02f, -3900f));
         f.Settle();
         car.Input = new CarInput(1f, 0f, 0f);
         f.Seconds(40f);

@@ -10,10 +10,10 @@ public sealed class HandlingTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private CarController CarAt(float speed, VehicleSpec? spec = null)
+    private CarController CarAt(float speed, VehicleTuning? tuning = null)
     {
         f.Ground(width: 3000f, length: 3000f);
-        var car = f.Car(spec);
+        var car = f.Car(tuning);
         f.Settle();
         car.Body!.Velocity = car.Transform.Forward * speed;
         f.Steps(1);
@@ -180,9 +180,9 @@ public sealed class HandlingTests : IDisposable
     [Fact]
     public void The_gearbox_shifts_up_one_gear_at_a_time_while_accelerating()
     {
-        var spec = new VehicleSpec { gearCount = 5 };
+        var tuning = new VehicleTuning { gearCount = 5 };
         f.Ground(length: 8000f);
-        var car = f.Car(spec, position: new Vector3(0, 0.02f, -3900f));
+        var car = f.Car(tuning, position: new Vector3(0, 0.02f, -3900f));
         f.Settle();
         car.Input = new CarInput(1f, 0f, 0f);
 

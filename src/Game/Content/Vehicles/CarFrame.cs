@@ -11,16 +11,16 @@ public sealed class CarFrame
 {
     private readonly Silhouette shape;
 
-    public CarFrame(VehicleSpec spec, Silhouette shape, float tyreWidth)
+    public CarFrame(VehicleTuning tuning, Silhouette shape, float tyreWidth)
     {
         this.shape = shape;
-        Length = spec.bodyLength;
-        HalfWidth = spec.bodyWidth / 2f;
-        Clearance = spec.groundClearance;
-        Height = spec.groundClearance + spec.bodyHeight;
-        WheelRadius = spec.wheelRadius;
-        WheelBase = spec.wheelBase;
-        TrackWidth = spec.trackWidth;
+        Length = tuning.bodyLength;
+        HalfWidth = tuning.bodyWidth / 2f;
+        Clearance = tuning.groundClearance;
+        Height = tuning.groundClearance + tuning.bodyHeight;
+        WheelRadius = tuning.wheelRadius;
+        WheelBase = tuning.wheelBase;
+        TrackWidth = tuning.trackWidth;
         TyreWidth = tyreWidth;
     }
 

@@ -14,11 +14,11 @@ public static class FormulaCarBuilder
     public const float FrontTyreWidth = 0.3f, RearTyreWidth = 0.38f;
     private static readonly Color White = Color.White;
 
-    public static void Build(VehicleSpec spec, CarParts p)
+    public static void Build(VehicleTuning tuning, CarParts p)
     {
-        float len = spec.bodyLength, nose = len / 2f, tail = -len / 2f, gc = spec.groundClearance;
-        float front = spec.wheelBase / 2f, rear = -spec.wheelBase / 2f, r = spec.wheelRadius;
-        float track = spec.trackWidth / 2f;
+        float len = tuning.bodyLength, nose = len / 2f, tail = -len / 2f, gc = tuning.groundClearance;
+        float front = tuning.wheelBase / 2f, rear = -tuning.wheelBase / 2f, r = tuning.wheelRadius;
+        float track = tuning.trackWidth / 2f;
 
         // (fraction of length, crown height, half width)
         (float Z, float Crown, float Half)[] tub =

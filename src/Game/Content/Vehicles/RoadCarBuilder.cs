@@ -6,7 +6,7 @@ public static class RoadCarBuilder
     public static CarFrame Build(VehicleListing listing, CarParts parts)
     {
         var shape = Silhouettes.For(listing.bodyStyle);
-        var frame = new CarFrame(listing.spec, shape, TyreWidth(listing.bodyStyle));
+        var frame = new CarFrame(listing.tuning, shape, TyreWidth(listing.bodyStyle));
         HullBuilder.Append(parts.Body, HullBuilder.Build(frame));
         if (shape.Cabin is { } cabin)
         {

@@ -18,7 +18,7 @@ public static class VehicleBuilder
     public static CarController BuildDrivable(VehicleListing listing, Transform? parent = null, Color? bodyColor = null)
     {
         var model = Build(listing, parent, bodyColor);
-        return model.GameObject.AddComponent(new CarController { Spec = listing.spec });
+        return model.GameObject.AddComponent(new CarController { Tuning = listing.tuning });
     }
 
     /// <param name="bodyColor">Paint for this copy (opponents get their own); the listing's default when null.</param>
@@ -30,7 +30,7 @@ public static class VehicleBuilder
         float frontTyre, rearTyre;
         if (listing.bodyStyle == BodyStyle.Formula)
         {
-            FormulaCarBuilder.Build(listing.spec, parts);
+            FormulaCarBuilder.Build(listing.tuning, parts);
             frontTyre = FormulaCarBuilder.FrontTyreWidth;
             rearTyre = FormulaCarBuilder.RearTyreWidth;
         }
@@ -54,7 +54,7 @@ public static class VehicleBuilder
             bodyRenderer = bodyRenderer,
         });
 
-        var s = listing.spec;
+        var s = listing.tuning;
         float rimRatio = RoadCarBuilder.RimRatio(listing.bodyStyle);
         var frontMesh = WheelBuilder.Build(s.wheelRadius, frontTyre, rimRatio);
         var rearMesh = rearTyre == frontTyre ? frontMesh : WheelBuilder.Build(s.wheelRadius, rearTyre, rimRatio);

@@ -5,7 +5,7 @@ namespace Kerbline.Game.Content.Vehicles;
 /// <summary>
 /// One vehicle of a catalogue: its garage data (name, resource name, price, factory lock), its
 /// look (silhouette, parts, default body colour) and its driving data. The model and the car
-/// controller are both sized from <see cref="spec"/>, so what is drawn is what drives.
+/// controller are both sized from <see cref="tuning"/>, so what is drawn is what drives.
 /// </summary>
 public sealed class VehicleListing
 {
@@ -25,7 +25,7 @@ public sealed class VehicleListing
     public string defaultBodyColor = "#C8202AFF";
 
     public VehicleParts parts = new();
-    public VehicleSpec spec = new();
+    public VehicleTuning tuning = new();
 
     public override string ToString() => name;
 }

@@ -39,6 +39,6 @@ public sealed class VehicleModel : Component
     /// <summary>Empty objects at the exhaust tips, pointing out of them; nitro flames attach here.</summary>
     public Transform[] nosEmitPoints = [];
 
-    public VehicleSpec Spec => listing.spec;
-    public VehicleStatBars StatBars => VehicleStatBars.From(listing.spec);
+    public VehicleTuning Tuning => listing.tuning;
+    public VehicleStatBars StatBars => VehicleStatBars.From(listing.tuning);
 }

@@ -14,11 +14,11 @@ public readonly record struct VehicleStatBars(float speed, float acceleration, f
     private const float SlowestSprint = 11f, QuickestSprint = 2f;
     private const float LongestStop = 55f, ShortestStop = 22f;
 
-    public static VehicleStatBars From(VehicleSpec spec) => new(
-        Bar((spec.topSpeedKph - SlowestKph) / (FastestKph - SlowestKph)),
-        Bar((SlowestSprint - spec.acceleration) / (SlowestSprint - QuickestSprint)),
-        Bar(spec.handling),
-        Bar((LongestStop - spec.braking) / (LongestStop - ShortestStop)));
+    public static VehicleStatBars From(VehicleTuning tuning) => new(
+        Bar((tuning.topSpeedKph - SlowestKph) / (FastestKph - SlowestKph)),
+        Bar((SlowestSprint - tuning.acceleration) / (SlowestSprint - QuickestSprint)),
+        Bar(tuning.handling),
+        Bar((LongestStop - tuning.braking) / (LongestStop - ShortestStop)));
 
     private static float Bar(float v) => Math.Clamp(v, 0.05f, 1f);
 }

@@ -11,7 +11,7 @@ namespace Kerbline.Kits.Vehicle;
 /// those two numbers. The four driving figures are targets the controller is tuned to reach on flat
 /// asphalt, so the garage's stat bars describe what the car really does.
 /// </remarks>
-public sealed record VehicleSpec
+public sealed record VehicleTuning
 {
     /// <summary>Top speed on flat asphalt, km/h.</summary>
     public float topSpeedKph = 200f;
