@@ -27,7 +27,7 @@ foreach (var (name, boxes, hud, smoke) in new[] { ("empty", 0, false, false), ("
     var data = Directory.CreateTempSubdirectory("kerbline-bench").FullName;
     RaylibBackend backend;
     try { backend = new RaylibBackend(new WindowOptions { Audio = false, Multisampling = msaa, CaptureEveryFrame = captureAll }); }
-    catch (WindowUnavailableException e)
+    catch (Exception e) when (e is WindowUnavailableException or WindowFailedException)
     {
         Console.Error.WriteLine($"FrameBench: {e.Message}");
         return 1;

@@ -43,7 +43,7 @@ if (headlessOnly) return 0;
 
 RaylibBackend backend;
 try { backend = new RaylibBackend(new WindowOptions { Audio = false }); }
-catch (WindowUnavailableException e)
+catch (Exception e) when (e is WindowUnavailableException or WindowFailedException)
 {
     Console.Error.WriteLine($"RaceBench: no window ({e.Message}); only the headless figure was measured");
     return 1;

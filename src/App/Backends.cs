@@ -11,7 +11,7 @@ internal static class Backends
     public static IBackend? CreateWindow()
     {
         try { return new RaylibBackend(); }
-        catch (WindowUnavailableException e)
+        catch (Exception e) when (e is WindowUnavailableException or WindowFailedException)
         {
             Log.Error($"Cannot open the game window: {e.Message}. Run with --headless to play without one.");
             return null;

@@ -27,7 +27,10 @@ public sealed class RaylibBackend : IBackend
     private GameHost? lastHost;
     private bool disposed;
 
-    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display or no GL.</summary>
+    /// <summary>
+    /// Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display, and
+    /// <see cref="WindowFailedException"/> when there is one but no GL context opens or a shader fails.
+    /// </summary>
     public RaylibBackend(WindowOptions? options = null)
     {
         this.options = options ??= new WindowOptions();
@@ -53,7 +56,7 @@ public sealed class RaylibBackend : IBackend
         if (!scene.ShaderValid)
         {
             Dispose();
-            throw new WindowUnavailableException("the lit shader did not compile on this GL");
+            throw new WindowFailedException("the lit or particle shader did not compile on this GL");
         }
     }
 
@@ -69,7 +72,7 @@ public sealed class RaylibBackend : IBackend
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, options.Title);
             if (Raylib.IsWindowReady()) return;
-            if (attempt == 3) throw new WindowUnavailableException("the window system refused to open a window (no GL context)");
+            if (attempt == 3) throw new WindowFailedException("the window system refused to open a window (no GL context)");
             Thread.Sleep(250 * attempt);
         }
     }

@@ -47,5 +47,11 @@ public static class DisplayCheck
     }
 }
 
-/// <summary>The window could not be opened (no display, no GL); callers may fall back to running headless.</summary>
+/// <summary>There is no display to open a window on; callers may fall back to running headless.</summary>
 public sealed class WindowUnavailableException(string message) : Exception(message);
+
+/// <summary>
+/// A display is there but the window does not work on it: no GL context opened, or one of our shaders
+/// did not compile. Unlike a missing display this is a fault to report, never a reason to skip.
+/// </summary>
+public sealed class WindowFailedException(string message) : Exception(message);
