@@ -17,7 +17,7 @@ public static class ObjectMessage
             var method = component.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             if (method == null) continue;
             try { method.Invoke(component, null); }
-            catch (TargetInvocationException e) { Log.Error($"Message {methodName} to '{target.Name}' failed: {e.InnerException}"); }
+            catch (TargetInvocationException e) { Log.Error($"Message {methodName} to '{target.Name}' failed", e.InnerException ?? e); }
         }
     }
 }

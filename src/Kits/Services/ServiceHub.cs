@@ -59,6 +59,9 @@ public sealed class ServiceHub : IHostSystem
     /// <summary>Hands an action to the main thread; safe from any thread.</summary>
     internal void Post(Action action) => posted.Enqueue(action);
 
+    /// <summary>Callbacks handed over from other threads that the next frame will run.</summary>
+    internal int PostedWaiting => posted.Count;
+
     /// <summary>Runs an action on the main thread after seconds of real time (network callbacks keep running while the game is paused).</summary>
     internal void After(float seconds, Action action) =>
         timers.Add((Host.Clock.UnscaledTime + Math.Max(0f, seconds), ++timerOrder, action));
@@ -89,6 +92,6 @@ public sealed class ServiceHub : IHostSystem
     private static void Run(Action action)
     {
         try { action(); }
-        catch (Exception e) { Log.Error($"Service callback {action.Method.Name} failed: {e}"); }
+        catch (Exception e) { Log.Error($"Service callback {action.Method.Name} failed", e); }
     }
 }

@@ -24,7 +24,7 @@ public sealed class EventList
         foreach (var l in listeners.ToArray())
         {
             try { l(); }
-            catch (Exception e) { Log.Error($"Event listener {l.Method.Name} failed: {e}"); }
+            catch (Exception e) { Log.Error($"Event listener {l.Method.Name} failed", e); }
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class ActionList
         foreach (var a in actions.ToArray())
         {
             try { a(); }
-            catch (Exception e) { Log.Error($"Action {a.Method.Name} failed: {e}"); }
+            catch (Exception e) { Log.Error($"Action {a.Method.Name} failed", e); }
         }
     }
 }
@@ -67,7 +67,7 @@ public sealed class ActionList<T>
         foreach (var a in actions.ToArray())
         {
             try { a(value); }
-            catch (Exception e) { Log.Error($"Action {a.Method.Name} failed: {e}"); }
+            catch (Exception e) { Log.Error($"Action {a.Method.Name} failed", e); }
         }
     }
 }

@@ -187,7 +187,7 @@ public sealed class GameHost : IDisposable
             var c = live[i];
             if (c == null || !c.started || !c.IsActiveAndEnabled) continue;
             try { hook(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name}.{name} on '{c.GameObject.Name}' failed: {e}"); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name}.{name} on '{c.GameObject.Name}' failed", e); }
         }
     }
 

@@ -96,6 +96,6 @@ internal static class Lifecycle
     public static void Guard(Component c, string hook, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObjectOrNull?.Name}' failed: {e}"); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObjectOrNull?.Name}' failed", e); }
     }
 }

@@ -154,7 +154,7 @@ public sealed class Scheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"Timed sequence on '{co.Owner.gameObjectOrNull?.Name}' failed: {e}");
+                Log.Error($"Timed sequence on '{co.Owner.gameObjectOrNull?.Name}' failed", e);
                 co.IsDone = true;
                 return;
             }

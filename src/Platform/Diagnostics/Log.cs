@@ -18,12 +18,27 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// An error caused by an exception our code did not expect (a component, callback or builder threw).
+    /// The line reads "message: exception"; sinks also get the exception itself.
+    /// </summary>
+    public static void Error(string message, Exception exception) => Write(LogLevel.Error, message, exception);
+
     public static void Write(LogLevel level, string message)
     {
         ILogSink[] targets;
         lock (gate) targets = [.. sinks];
         foreach (var s in targets)
             if (level >= s.MinimumLevel(Level)) s.Write(level, message);
+    }
+
+    public static void Write(LogLevel level, string message, Exception exception)
+    {
+        var line = $"{message}: {exception}";
+        ILogSink[] targets;
+        lock (gate) targets = [.. sinks];
+        foreach (var s in targets)
+            if (level >= s.MinimumLevel(Level)) s.Write(level, line, exception);
     }
 }
 
@@ -32,6 +47,9 @@ public interface ILogSink
     /// <summary>The lowest level this sink takes, given the configured level.</summary>
     LogLevel MinimumLevel(LogLevel configured) => configured;
     void Write(LogLevel level, string message);
+
+    /// <summary>A line logged with the exception behind it; <paramref name="message"/> already holds its text.</summary>
+    void Write(LogLevel level, string message, Exception exception) => Write(level, message);
 }
 
 /// <summary>Keeps lines in memory; tests read what was logged.</summary>

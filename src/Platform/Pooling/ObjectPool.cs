@@ -111,6 +111,6 @@ public sealed class ObjectPool
     private void Notify(GameObject go, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"Pooled object '{go.Name}' of pool '{Name}' failed: {e.Message}"); }
+        catch (Exception e) { Log.Error($"Pooled object '{go.Name}' of pool '{Name}' failed", e); }
     }
 }

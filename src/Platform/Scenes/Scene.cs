@@ -45,6 +45,9 @@ public sealed class SceneLoadOperation
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }
 
+    /// <summary>The builder threw: the operation is done, but the scene was not activated.</summary>
+    public bool Failed { get; internal set; }
+
     /// <summary>Off holds the finished scene back until it is switched on.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 

@@ -91,8 +91,10 @@ public sealed class SceneManager
             pendingAsync?.Abandon();
             pendingAsync = null;
             var scene = NewScene(name);
-            foreach (var _ in BuildSteps(scene, Builder(name))) { }
-            Activate(scene);
+            bool built = true;
+            foreach (var _ in BuildSteps(scene, Builder(name), () => built = false)) { }
+            if (built) Activate(scene);
+            else Discard(scene);
             return;
         }
         if (pendingAsync != null) StepAsync(pendingAsync);
@@ -105,11 +107,20 @@ public sealed class SceneManager
             constructionScene = p.Scene;
             try
             {
-                p.Steps ??= Builder(p.Scene.Name)().GetEnumerator();
-                if (SafeMoveNext(p.Steps, p.Scene.Name)) p.Op.Progress = Math.Clamp(p.Steps.Current, 0f, 1f) * 0.9f;
+                p.Steps ??= SafeStart(Builder(p.Scene.Name), p.Scene.Name, () => p.Failed = true);
+                if (SafeMoveNext(p.Steps, p.Scene.Name, () => p.Failed = true)) p.Op.Progress = Math.Clamp(p.Steps.Current, 0f, 1f) * 0.9f;
                 else { p.Built = true; p.Op.Progress = 0.9f; }
             }
             finally { constructionScene = null; }
+        }
+        if (p.Failed)
+        {
+            pendingAsync = null;
+            Discard(p.Scene);
+            p.Op.Failed = true;
+            p.Op.IsDone = true;
+            p.Op.RaiseCompleted();
+            return;
         }
         if (p.Built && p.Op.AllowSceneActivation)
         {
@@ -121,25 +132,47 @@ public sealed class SceneManager
         }
     }
 
-    private IEnumerable<float> BuildSteps(Scene scene, Func<IEnumerable<float>> build)
+    private IEnumerable<float> BuildSteps(Scene scene, Func<IEnumerable<float>> build, Action failed)
     {
         constructionScene = scene;
         try
         {
-            var e = build().GetEnumerator();
-            while (SafeMoveNext(e, scene.Name)) yield return e.Current;
+            var e = SafeStart(build, scene.Name, failed);
+            while (SafeMoveNext(e, scene.Name, failed)) yield return e.Current;
         }
         finally { constructionScene = null; }
     }
 
-    private static bool SafeMoveNext(IEnumerator<float> e, string scene)
+    private static IEnumerator<float> SafeStart(Func<IEnumerable<float>> build, string scene, Action failed)
+    {
+        try { return build().GetEnumerator(); }
+        catch (Exception ex)
+        {
+            BuildFailed(scene, ex, failed);
+            return Enumerable.Empty<float>().GetEnumerator();
+        }
+    }
+
+    private static bool SafeMoveNext(IEnumerator<float> e, string scene, Action failed)
     {
         try { return e.MoveNext(); }
         catch (Exception ex)
         {
-            Log.Error($"Building scene '{scene}' failed: {ex}");
+            BuildFailed(scene, ex, failed);
             return false;
         }
+    }
+
+    private static void BuildFailed(string scene, Exception ex, Action failed)
+    {
+        Log.Error($"Building scene '{scene}' failed; the scene stays as it was", ex);
+        failed();
+    }
+
+    /// <summary>A scene whose builder threw is never activated: its half-built objects are dropped and the current scene stays.</summary>
+    private static void Discard(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) Lifecycle.DestroyNow(root);
     }
 
     private void Activate(Scene scene)
@@ -171,11 +204,9 @@ public sealed class SceneManager
         public Scene Scene { get; } = scene;
         public IEnumerator<float>? Steps { get; set; }
         public bool Built { get; set; }
+        public bool Failed { get; set; }
 
         /// <summary>A load overtaken by another never activates; its half-built objects are dropped.</summary>
-        public void Abandon()
-        {
-            foreach (var root in Scene.roots.ToArray()) Lifecycle.DestroyNow(root);
-        }
+        public void Abandon() => Discard(Scene);
     }
 }

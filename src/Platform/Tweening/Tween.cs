@@ -98,7 +98,7 @@ public sealed class Tween
         }
         catch (Exception e)
         {
-            Log.Error($"Tween on '{Owner?.Name}' failed: {e.Message}");
+            Log.Error($"Tween on '{Owner?.Name}' failed", e);
             IsActive = false;
         }
     }
@@ -110,7 +110,7 @@ public sealed class Tween
         IsComplete = true;
         if (onComplete == null) return;
         try { onComplete(); }
-        catch (Exception e) { Log.Error($"Tween completion on '{Owner?.Name}' failed: {e}"); }
+        catch (Exception e) { Log.Error($"Tween completion on '{Owner?.Name}' failed", e); }
     }
 
     // ---- making tweens ----

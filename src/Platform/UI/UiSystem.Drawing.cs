@@ -54,6 +54,6 @@ public sealed partial class UiSystem
     private static void Guard(Component c, Action draw)
     {
         try { draw(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed to draw: {e.Message}"); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed to draw", e); }
     }
 }
