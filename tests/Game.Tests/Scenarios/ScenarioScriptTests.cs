@@ -5,22 +5,33 @@ using Kerbline.Platform.Scenario;
 
 namespace Kerbline.Game.Tests.Scenarios;
 
-/// <summary>The scenario scripts in tests/scenarios, played headless from a fresh data folder, as a player would walk them.</summary>
+/// <summary>
+/// Every scenario script in tests/scenarios, played headless from a fresh data folder, as a player would
+/// walk them. A script that needs particular service settings says so on a line of its own:
+/// <c># services.json: { ... }</c>, written to the data folder before the game starts.
+/// </summary>
 public class ScenarioScriptTests
 {
+    private const string ServicesLine = "# services.json:";
+
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "scenarios");
+
+    public static TheoryData<string> Scripts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var path in Directory.GetFiles(Folder, "*.scenario").Order(StringComparer.Ordinal)) data.Add(Path.GetFileName(path));
+        return data;
+    }
+
     [Theory]
-    [InlineData("first-launch.scenario", false)]
-    [InlineData("garage-first-race.scenario", false)]
-    [InlineData("garage-keyboard.scenario", true)]
-    [InlineData("test-drive.scenario", true)]
-    [InlineData("race-career-win.scenario", false)]
-    public void The_script_plays_through_without_a_failed_step(string file, bool offline)
+    [MemberData(nameof(Scripts))]
+    public void The_script_plays_through_without_a_failed_step(string file)
     {
         using var t = new TestHost();
-        // Offline means no house adverts: the script then sees exactly the screens it names.
-        if (offline) File.WriteAllText(t.DataFile("services.json"), "{ \"device\": { \"internet\": \"offline\" } }");
+        var script = File.ReadAllText(Path.Combine(Folder, file));
+        var services = script.Split('\n').FirstOrDefault(l => l.StartsWith(ServicesLine, StringComparison.Ordinal));
+        if (services != null) File.WriteAllText(t.DataFile("services.json"), services[ServicesLine.Length..].Trim());
         GameScenes.Install(t.Host);
-        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", file));
         var runner = t.Host.AddSystem(new ScenarioRunner(script, Path.Combine(t.DataDirectory, "screenshots")));
         GameScenes.AddScenarioCommands(runner);
         t.Host.LoadSceneNow(GameScenes.FirstScene);

@@ -42,7 +42,8 @@ public sealed class RemoteConfigServiceTests
         t.Services.RemoteConfig.FetchCompleted += _ => raisedOn = Environment.CurrentManagedThreadId;
 
         t.Services.RemoteConfig.FetchConfigs(0, 0);
-        Thread.Sleep(300); // the answer is long back, but nothing is raised between frames
+        // the answer is back and handed to the main thread, but nothing is raised between frames
+        Assert.True(SpinWait.SpinUntil(() => t.Services.PostedWaiting > 0, TimeSpan.FromSeconds(10)), "the fetch never answered");
         Assert.Null(raisedOn);
         Assert.True(t.StepUntil(() => raisedOn != null));
         Assert.Equal(mainThread, raisedOn);
