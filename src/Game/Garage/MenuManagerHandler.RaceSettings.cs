@@ -15,6 +15,10 @@ public sealed partial class MenuManagerHandler
 
     public void SelectTrack(int track_index) => trackIndex = track_index;
 
+    /// <summary>
+    /// Chooses the free-mode track by its 1-based position in the free-mode list (the race reads the
+    /// same position); the reward grows with it, 200 coins a place.
+    /// </summary>
     public void selectFreeModeTrack(int track_index)
     {
         GameManager.Instance.FreeModeTrack = track_index;

@@ -25,6 +25,7 @@ public sealed class GameManager
     public int CurrentLevel = 1;
     public int CurrentPlayer = 1;
     public int SelectedCity = 1;
+    /// <summary>The free-mode track as a 1-based position in the free-mode list, as the garage chose it.</summary>
     public int FreeModeTrack = 1;
     public string GameStatus = "";
     public bool isPlayerInTournamentRace;

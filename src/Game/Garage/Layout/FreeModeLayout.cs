@@ -35,8 +35,8 @@ internal static class FreeModeLayout
         var shown = panel.GameObject.AddComponent<Ads.EnableDisableEventHandler>();
         shown.onEnableEvent.AddListener(() =>
         {
-            int index = Shell.GameManager.Instance.FreeModeTrack;
-            track = index >= 0 && index < tracks.Count ? tracks[index] : "";
+            int position = Shell.GameManager.Instance.FreeModeTrack;
+            track = position >= 1 && position <= tracks.Count ? tracks[position - 1] : "";
             var stored = Platform.Prefs.GetString(Shell.PrefKeys.RaceType, nameof(Kits.Racing.RaceType.Circuit));
             type = RaceTypes.Where(t => TypeName(t.Value) == stored).Select(t => t.Caption).FirstOrDefault() ?? stored.ToUpperInvariant();
             Show();
@@ -45,13 +45,13 @@ internal static class FreeModeLayout
         GarageStyle.Caption(card, "FreeTrackCaption", "TRACK", 20).Place(UiAnchor.TopLeft, 24, 18, 300, 30);
         for (int i = 0; i < tracks.Count; i++)
         {
-            int index = i;
+            int position = i + 1; // the free-mode track is a 1-based position in the race's list
             string name = tracks[i];
             float x = 24 + (i % 5) * 192, y = 56 + (i / 5) * 64;
             GarageStyle.QuietButton(card, "FreeTrack" + (i + 1).ToString(CultureInfo.InvariantCulture), name, () =>
             {
                 menu.ButtonSFX();
-                menu.selectFreeModeTrack(index);
+                menu.selectFreeModeTrack(position);
                 track = name;
                 Show();
             }, 20).Place(UiAnchor.TopLeft, x, y, 180, 56);
