@@ -56,6 +56,32 @@ internal static class ContentRules
         }
     }
 
+    public static void CheckTournaments(TournamentListFile file, string where, ContentProblems p)
+    {
+        if (file.tournaments.Count == 0) p.Add($"{where}: there are no tournaments");
+        CheckUniqueNames(file.tournaments.Select(t => t.title), where, p);
+        foreach (var t in file.tournaments)
+        {
+            string who = $"{where}: '{t.title}'";
+            if (t.entryFeeCoins < 0) p.Add($"{who}: entryFeeCoins is negative");
+            if (t.winPrizeCoins <= 0) p.Add($"{who}: winPrizeCoins must be positive");
+            if (!IsRgbaText(t.trophyColor)) p.Add($"{who}: trophyColor '{t.trophyColor}' is not \"#RRGGBBAA\"");
+        }
+        // every computer seat draws a name and an avatar, so neither pool may be empty
+        if (file.avatarsForAi.Count == 0) p.Add($"{where}: avatarsForAi is empty");
+        for (int i = 0; i < file.avatarsForAi.Count; i++)
+        {
+            var a = file.avatarsForAi[i];
+            if (!IsRgbaText(a.background) || !IsRgbaText(a.helmet) || !IsRgbaText(a.stripe))
+                p.Add($"{where}: avatarsForAi[{i}]: every colour must be \"#RRGGBBAA\"");
+        }
+        if (file.racerNamesForAi is { } names)
+        {
+            if (names.Count == 0) p.Add($"{where}: racerNamesForAi is empty (leave it out for the game's own names)");
+            if (names.Any(string.IsNullOrWhiteSpace)) p.Add($"{where}: racerNamesForAi has an empty name");
+        }
+    }
+
     public static void CheckVehicles(List<VehicleListing> list, string where, ContentProblems p)
     {
         if (list.Count == 0) p.Add($"{where}: the list is empty");

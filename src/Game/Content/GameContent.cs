@@ -18,7 +18,7 @@ public sealed class GameContent
         Dictionary<string, TrackRecipe> recipes, List<TrackRecipe> builtCareerTracks,
         TrackListFile career, TrackListFile formula, List<TrackReference> freeMode,
         List<TrackReference> tournament, List<CityListing> worldTour,
-        List<VehicleListing> vehicles, List<VehicleListing> formulaVehicles)
+        List<VehicleListing> vehicles, List<VehicleListing> formulaVehicles, TournamentListFile tournaments)
     {
         this.recipes = recipes;
         BuiltCareerTracks = builtCareerTracks;
@@ -31,6 +31,7 @@ public sealed class GameContent
         WorldTour = worldTour;
         Vehicles = vehicles;
         FormulaVehicles = formulaVehicles;
+        Tournaments = tournaments;
     }
 
     /// <summary>The content folder next to the game, read once per process.</summary>
@@ -54,6 +55,8 @@ public sealed class GameContent
     public IReadOnlyList<CityListing> WorldTour { get; }
     public IReadOnlyList<VehicleListing> Vehicles { get; }
     public IReadOnlyList<VehicleListing> FormulaVehicles { get; }
+    /// <summary>The knockout tournaments, their computer racers' avatars and names.</summary>
+    public TournamentListFile Tournaments { get; }
     public IReadOnlyCollection<TrackRecipe> Recipes => recipes.Values;
 
     public TrackRecipe Recipe(string id) =>
@@ -93,6 +96,7 @@ public sealed class GameContent
         var free = ContentJson.ReadFile<TrackReferenceFile>(Cat("free.json"), paths);
         var tournament = ContentJson.ReadFile<TrackReferenceFile>(Cat("tournament.json"), paths);
         var cities = ContentJson.ReadFile<CityListFile>(Cat("worldtour.json"), paths);
+        var tournaments = ContentJson.ReadFile<TournamentListFile>(Cat("tournaments.json"), paths);
         var vehicles = ContentJson.ReadFile<VehicleListFile>(Path.Combine(paths.Vehicles, "vehicles.json"), paths);
         var formulaCars = ContentJson.ReadFile<VehicleListFile>(Path.Combine(paths.Vehicles, "formula.json"), paths);
 
@@ -103,11 +107,12 @@ public sealed class GameContent
         ContentRules.CheckReferences(free.tracks, "catalogue/free.json", Known, problems);
         ContentRules.CheckReferences(tournament.tracks, "catalogue/tournament.json", Known, problems);
         ContentRules.CheckCities(cities.cities, "catalogue/worldtour.json", Known, problems);
+        ContentRules.CheckTournaments(tournaments, "catalogue/tournaments.json", problems);
         ContentRules.CheckVehicles(vehicles.vehicles, "vehicles/vehicles.json", problems);
         ContentRules.CheckVehicles(formulaCars.vehicles, "vehicles/formula.json", problems);
         problems.ThrowIfAny();
 
         return new GameContent(recipes, builtCareer, career, formula, free.tracks, tournament.tracks,
-            cities.cities, vehicles.vehicles, formulaCars.vehicles);
+            cities.cities, vehicles.vehicles, formulaCars.vehicles, tournaments);
     }
 }

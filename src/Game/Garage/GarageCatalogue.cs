@@ -22,6 +22,10 @@ public sealed class GarageCatalogue
     public List<Texture2D> LevelImages { get; } = [];
     public List<Texture2D> Avatars { get; } = [];
     public List<GarageEnvironment> Environments { get; } = [];
+    public List<GarageTournament> Tournaments { get; } = [];
+    public List<Texture2D> TournamentAvatars { get; } = [];
+    /// <summary>Names for the tournament's computer racers; empty keeps the game's own names.</summary>
+    public List<string> TournamentRacerNames { get; } = [];
 }
 
 /// <summary>A vehicle's menu record and how to build its showroom model under a parent.</summary>
@@ -35,3 +39,6 @@ public sealed record GarageOption(string Name, int ID, int Price, Texture2D Swat
 
 /// <summary>An environment the chooser offers and the career progress that opens it.</summary>
 public sealed record GarageEnvironment(EnvironmentEnum Type, string Caption, int UnlockAfterLevels);
+
+/// <summary>A knockout tournament's card: title, entry fee, prize and trophy picture.</summary>
+public sealed record GarageTournament(string Title, int EntryFee, int Prize, Texture2D Trophy);

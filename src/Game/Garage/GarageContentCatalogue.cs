@@ -2,6 +2,7 @@ using Kerbline.Game.Content;
 using Kerbline.Game.Content.Catalogue;
 using Kerbline.Game.Content.Tracks;
 using Kerbline.Game.Content.Vehicles;
+using Kerbline.Game.Tournaments;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
 
@@ -40,6 +41,10 @@ public static class GarageContentCatalogue
         c.Environments.AddRange(cosmetics.environments.Select(e => new GarageEnvironment(e.type, e.caption, e.unlockAfterLevels)));
         c.LevelImages.AddRange(GaragePictures.LevelImages());
         for (int i = 0; i < AvatarCount; i++) c.Avatars.Add(GaragePictures.Avatar(i));
+        var cups = content.Tournaments;
+        c.Tournaments.AddRange(cups.tournaments.Select(t => new GarageTournament(t.title, t.entryFeeCoins, t.winPrizeCoins, TournamentPictures.Trophy(t.trophyColor))));
+        c.TournamentAvatars.AddRange(cups.avatarsForAi.Select(TournamentPictures.Avatar));
+        c.TournamentRacerNames.AddRange(cups.racerNamesForAi ?? []);
         return c;
     }
 

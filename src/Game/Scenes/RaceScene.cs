@@ -42,6 +42,7 @@ public static partial class RaceScene
         var cameras = AddCameras(race.GameObject);
         var ui = BuildHud(race);
         BuildMenus(ui, race, controller);
+        BuildTournament(ui, race);
         race.GetComponent<RaceCameras>()!.CountdownCameras = cameras;
     }
 

@@ -26,6 +26,9 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("catalogue/career.json", "\"aiDifficulty\": \"Hard\"", "\"aiDifficulty\": \"Brutal\"", "catalogue/career.json", "Brutal")]
     [InlineData("vehicles/vehicles.json", "\"defaultBodyColor\": \"#E8C22AFF\"", "\"defaultBodyColor\": \"yellow\"", "'Pipit'", "defaultBodyColor")]
     [InlineData("catalogue/formula.json", "\"aiCount\": 5", "\"aiCount\": 9", "'FTrack #", "aiCount 9")]
+    [InlineData("catalogue/tournaments.json", "\"winPrizeCoins\": 1500", "\"winPrizeCoins\": 0", "'BRONZE CUP'", "winPrizeCoins must be positive")]
+    [InlineData("catalogue/tournaments.json", "\"trophyColor\": \"#C8D0DAFF\"", "\"trophyColor\": \"silver\"", "'SILVER CUP'", "trophyColor")]
+    [InlineData("catalogue/tournaments.json", "\"avatarsForAi\": [", "\"racerNamesForAi\": [], \"avatarsForAi\": [", "catalogue/tournaments.json", "racerNamesForAi is empty")]
     public void A_broken_file_is_rejected_with_a_message_naming_it(string file, string find, string replace, string where, string what)
     {
         var path = Path.Combine(root, file);

@@ -5,10 +5,9 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Garage.Layout;
 
-/// <summary>The choice of mode: six cards, the formula card locked until the career opens it, the tournament still to come.</summary>
+/// <summary>The choice of mode: six cards, the formula card locked until the career opens it.</summary>
 internal static class ModeSelectLayout
 {
-    public const string ComingSoon = "COMING SOON";
     private const float CardW = 360, CardH = 200;
 
     public static void Build(GarageUi ui)
@@ -31,7 +30,7 @@ internal static class ModeSelectLayout
         var formula = Card(panel, 2, "FormulaButton", "FORMULA", "Open-wheel cars on their own circuits.", () => Enter((int)GameMode.Formula));
         Card(panel, 3, "WorldTourButton", "WORLD TOUR", "Pay the entry, race the city, take the prize.", () => Enter((int)GameMode.WorldTour));
         Card(panel, 4, "EndlessButton", "ENDLESS", "Weave through traffic for as long as you last.", menu.playEndless);
-        var tournament = Card(panel, 5, "TournamentButton", "TOURNAMENT", ComingSoon, () => Enter((int)GameMode.TOURNAMENT));
+        Card(panel, 5, "TournamentButton", "TOURNAMENT", "Eight racers, three knockout rounds, one trophy.", () => Enter((int)GameMode.TOURNAMENT));
 
         // Locked until the career opens it: the first child is the lock overlay the menu removes.
         formula.Interactable = false;
@@ -44,9 +43,6 @@ internal static class ModeSelectLayout
         var hint = GarageStyle.Caption(overlay, "FormulaLockText", "FINISH 5 CAREER TRACKS", 18, TextAlign.MiddleCenter).Place(UiAnchor.Bottom, 0, -14, 320, 26);
         hint.Color = MenuArt.TitleYellow;
         menu.formulaMode = formula.GameObject;
-
-        // There is no tournament to enter yet: the card says so and cannot be pressed.
-        tournament.Interactable = false;
     }
 
     private static Button Card(UiParent panel, int slot, string name, string title, string text, Action onClick)

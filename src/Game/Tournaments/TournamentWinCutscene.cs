@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kerbline.Game.Race;
+using Kerbline.Kits.Racing;
+using Kerbline.Platform;
+
+namespace Kerbline.Game.Tournaments;
+
+/// <summary>
+/// The tournament win: the player's car parked beside the chosen tournament's trophy, seen by the
+/// cutscene's own camera. Acts each time its object is shown (5 s after the final is won).
+/// </summary>
+public sealed class TournamentWinCutscene : Component
+{
+    public const float ParkedDrag = 1000f;
+
+    /// <summary>Where the car is parked: position and rotation.</summary>
+    public Transform? playerSpawnPoint;
+    /// <summary>One trophy per tournament, by tournament index; only the chosen one is shown.</summary>
+    public GameObject[] trophies = [];
+
+    private GameObject? player;
+
+    /// <summary>Runs when the cutscene first becomes live: finds the player's car.</summary>
+    protected override void Awake() => player = GameObject.FindWithTag(RacerStats.PlayerTag);
+
+    protected override void OnEnable()
+    {
+        // The tracks are built when the race starts, so the podium finds its place on the road then.
+        if (GameObject.Find(TrackObjectNames.FinishPoint) is { } finish)
+            Transform.SetPositionAndRotation(finish.Transform.Position, finish.Transform.Rotation);
+        if (player is not { IsDestroyed: false }) player = GameObject.FindWithTag(RacerStats.PlayerTag);
+        if (player != null && playerSpawnPoint != null)
+        {
+            player.Transform.SetPositionAndRotation(playerSpawnPoint.Position, playerSpawnPoint.Rotation);
+            RaceVehicle.SetControllable(player, false);
+            if (player.GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+                body.Drag = ParkedDrag;
+            }
+        }
+        int chosen = TournamentManager.Instance?.SelectedTournamentIndex ?? 0;
+        for (int i = 0; i < trophies.Length; i++) trophies[i].SetActive(i == chosen);
+    }
+}
