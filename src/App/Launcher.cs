@@ -30,8 +30,8 @@ public static class Launcher
     {
         var paths = new AppPaths(options.DataDir);
         Log.Level = options.LogLevel;
-        using var stderr = new TextLogSink(Console.Error);
-        using var file = new TextLogSink(new StreamWriter(paths.File(LogFileName), append: false));
+        var stderr = new TextLogSink(Console.Error); // not disposed: standard error outlives the run
+        using var file = new FileLogSink(paths.File(LogFileName));
         Log.AddSink(stderr);
         Log.AddSink(file);
         try

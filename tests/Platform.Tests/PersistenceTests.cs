@@ -33,19 +33,56 @@ public class PersistenceTests : IDisposable
         Assert.False(reopened.HasKey("Missing"));
     }
 
-    [Fact]
-    public void A_corrupt_preferences_file_is_logged_and_treated_as_empty()
+    private const string GoodValues = "\"Currency\": {\"int\": 1500}, \"FirsttimeGameOpened\": {\"int\": 1}, \"PlayerName\": {\"string\": \"Ana\"}";
+
+    [Theory]
+    [InlineData("{\"int\": 2147483648}")]
+    [InlineData("{\"int\": \"12345\"}")]
+    [InlineData("{\"int\": 12345.0}")]
+    [InlineData("{\"float\": 1e39}")]
+    [InlineData("{\"string\": \"\\ud800\"}")]
+    [InlineData("{\"int\": 1, \"float\": 2}")]
+    [InlineData("{\"long\": 5}")]
+    [InlineData("5")]
+    [InlineData("deep")]
+    public void One_bad_value_costs_only_its_own_key_and_the_file_as_it_was_is_kept(string bad)
     {
-        File.WriteAllText(PrefsFile, "{ \"Currency\": { \"int\": 12 ");
+        if (bad == "deep") bad = "{\"int\": " + new string('[', 5000) + new string(']', 5000) + "}";
+        var original = "{" + GoodValues.Replace("\"FirsttimeGameOpened\"", "\"Bad\": " + bad + ", \"FirsttimeGameOpened\"") + "}";
+        File.WriteAllText(PrefsFile, original);
         var log = new MemoryLogSink();
         Log.AddSink(log);
+        var problems = new StorageProblems();
         try
         {
-            var store = new PreferenceStore(PrefsFile);
-            Assert.False(store.HasKey("Currency"));
-            Assert.True(log.Contains("unreadable", LogLevel.Error));
+            var store = new PreferenceStore(PrefsFile, problems);
+
+            Assert.Equal(1500, store.GetInt("Currency"));
+            Assert.Equal(1, store.GetInt("FirsttimeGameOpened"));
+            Assert.Equal("Ana", store.GetString("PlayerName"));
+            Assert.False(store.HasKey("Bad"));
+            Assert.True(log.Contains("'Bad'", LogLevel.Warning));
+            var kept = Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".bad-*"));
+            Assert.Equal(original, File.ReadAllText(kept));
+            Assert.True(problems.TryTakeUnshown(out var reset));
+            Assert.Equal(StorageProblemKind.Reset, reset.Kind);
+
+            store.Flush(); // the values that were read, as a clean file
+            var reopened = new PreferenceStore(PrefsFile);
+            Assert.Equal(1500, reopened.GetInt("Currency"));
+            Assert.Single(Directory.GetFiles(dir, "*.bad-*"));
         }
         finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void A_file_that_breaks_off_keeps_the_values_before_the_break()
+    {
+        File.WriteAllText(PrefsFile, "{ \"Currency\": {\"int\": 12}, \"Laps\": {\"int\": 3 ");
+        var store = new PreferenceStore(PrefsFile);
+        Assert.Equal(12, store.GetInt("Currency"));
+        Assert.False(store.HasKey("Laps"));
+        Assert.Single(Directory.GetFiles(dir, PreferenceStore.FileName + ".bad-*"));
     }
 
     [Fact]

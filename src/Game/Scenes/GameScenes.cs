@@ -12,13 +12,14 @@ public static class GameScenes
     public static string FirstScene => nameof(Shell.Scenes.S_01_Consent);
 
     /// <summary>
-    /// Everything a host needs to run the game: the UI system, the scene-surviving services (ad
-    /// switches, ad mediator, analytics — made here, before any scene, so whichever scene starts
+    /// Everything a host needs to run the game: the UI system, the notice about files that cannot be
+    /// written or were reset, the scene-surviving services (ad switches, ad mediator, analytics — made here, before any scene, so whichever scene starts
     /// first finds them) and the scenes.
     /// </summary>
     public static void Install(GameHost host)
     {
         UiSystem.For(host);
+        StorageNotice.Create();
         AdsSceneObjects.Create();
         RegisterAll(host.Scenes);
     }

@@ -38,12 +38,22 @@ public static class ZRV_SaveLoad
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
+    /// <summary>Writes the live record with a fresh digest. A write that fails (disk full, read-only) is logged and reported, never thrown.</summary>
     public static void SaveProgress()
     {
         var live = SaveData.Instance ?? throw new InvalidOperationException("No save record installed");
         live.hashOfSaveData = HashGenerator(SaveObjectJSON());
-        // Atomic replace: a crash while writing leaves the previous file whole.
-        AtomicFile.WriteAllText(GetSavePath(), RecordSerializer.ToJson(live));
+        var path = GetSavePath();
+        try
+        {
+            // Atomic replace: a crash while writing leaves the previous file whole.
+            AtomicFile.WriteAllText(path, RecordSerializer.ToJson(live));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (GameHost.Current.Storage.ReportWriteFailure(path, e)) Log.Error($"Progress could not be saved to {path}: {e.Message}");
+            else Log.Debug($"Progress still cannot be saved: {e.Message}");
+        }
     }
 
     /// <summary>Loads the file into the live record (which the caller has freshly installed), or writes a new one.</summary>
@@ -57,23 +67,27 @@ public static class ZRV_SaveLoad
             return;
         }
 
-        bool intact;
+        string? fault;
         try
         {
             var text = File.ReadAllText(path, Encoding.UTF8);
             var live = SaveData.Instance ?? throw new InvalidOperationException("No save record installed");
             RecordSerializer.Overwrite(text, live);
-            intact = HashGenerator(SaveObjectJSON()) == (live.hashOfSaveData ?? "");
+            fault = HashGenerator(SaveObjectJSON()) == (live.hashOfSaveData ?? "") ? null : "its digest does not match its content";
         }
-        catch (Exception e) when (e is JsonException or IOException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // Not JSON at all (truncated, binary, hand-mangled): treated like any other modified file.
-            Log.Debug($"Save file unreadable: {e.Message}");
-            intact = false;
+            fault = $"it cannot be read ({e.Message})";
         }
 
-        if (!intact)
+        if (fault != null)
         {
+            Log.Warning($"Save file {path} did not verify: {fault}");
+            // The replaced file is kept beside the new one, so the player's progress is not gone for good.
+            var kept = KeptFile.MoveAside(path);
+            if (kept != null) Log.Warning($"The save file as it was is kept as {kept}");
+            GameHost.Current.Storage.Report(new StorageProblem(StorageProblemKind.Reset, FileName, FileName, fault, kept == null ? null : Path.GetFileName(kept)));
             SaveData.Instance = new SaveData();
             DeleteProgress();
             SaveProgress();
@@ -85,6 +99,13 @@ public static class ZRV_SaveLoad
     public static void DeleteProgress()
     {
         var path = GetSavePath();
-        if (File.Exists(path)) File.Delete(path);
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The save file {path} could not be deleted: {e.Message}");
+        }
     }
 }

@@ -28,7 +28,12 @@ public sealed class GameHost : IDisposable
         Clock = new Clock();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
-        Prefs = new PreferenceStore(Path.Combine(Paths.DataDirectory, PreferenceStore.FileName));
+        if (Paths.Problem != null)
+        {
+            Log.Error(Paths.Problem);
+            Storage.Report(new StorageProblem(StorageProblemKind.CannotWrite, PreferenceStore.FileName, Paths.ProblemCause, Paths.Problem));
+        }
+        Prefs = new PreferenceStore(Path.Combine(Paths.DataDirectory, PreferenceStore.FileName), Storage);
         Input = new InputState();
         Random = options.Random ?? new SeededRandom(options.Seed);
     }
@@ -44,6 +49,8 @@ public sealed class GameHost : IDisposable
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public PreferenceStore Prefs { get; }
+    /// <summary>Files that could not be written or were reset, for the log and for a message to the player.</summary>
+    public StorageProblems Storage { get; } = new();
     public InputState Input { get; }
     /// <summary>
     /// The look (sky, fog, sun, quality) of the scene being built, or else of the active scene: each

@@ -29,7 +29,20 @@ public static class Log
         ILogSink[] targets;
         lock (gate) targets = [.. sinks];
         foreach (var s in targets)
-            if (level >= s.MinimumLevel(Level)) s.Write(level, message);
+        {
+            if (level < s.MinimumLevel(Level)) continue;
+            try { s.Write(level, message); }
+            catch (Exception e) { Drop(s, e); }
+        }
+    }
+
+    /// <summary>A sink that throws is taken out, with one line on standard error, so that logging never throws.</summary>
+    private static void Drop(ILogSink sink, Exception e)
+    {
+        lock (gate)
+            if (!sinks.Remove(sink)) return;
+        try { Console.Error.WriteLine($"[warning] A log output ({sink.GetType().Name}) failed and was removed: {e.Message}"); }
+        catch (Exception) { } // standard error itself is gone
     }
 
     public static void Write(LogLevel level, string message, Exception exception)
@@ -70,7 +83,7 @@ public sealed class MemoryLogSink : ILogSink
     public int Count(string fragment) => Lines.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 }
 
-/// <summary>Writes lines to a text writer (standard error) and, when given, a log file in the data folder.</summary>
+/// <summary>Writes lines to a text writer (standard error); the log file is a <see cref="FileLogSink"/>.</summary>
 public sealed class TextLogSink(TextWriter writer, bool withLevel = true) : ILogSink, IDisposable
 {
     private readonly Lock gate = new();

@@ -8,10 +8,23 @@ public sealed class AppPaths
     public AppPaths(string? dataDirectory)
     {
         DataDirectory = Path.GetFullPath(dataDirectory ?? DefaultDataDirectory());
-        Directory.CreateDirectory(DataDirectory);
+        // A folder that cannot be made (a file in the way, no permission, a full disk) is not a reason
+        // to refuse to play: the game runs, and every write that then fails says so.
+        try { Directory.CreateDirectory(DataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Problem = $"The data folder {DataDirectory} cannot be created: {e.Message}";
+            ProblemCause = StorageProblems.WriteFailureCause(e);
+        }
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>Why the data folder could not be created; null when it exists.</summary>
+    public string? Problem { get; }
+
+    /// <summary>The kind of failure behind <see cref="Problem"/>, as <see cref="StorageProblems"/> names causes.</summary>
+    public string ProblemCause { get; } = StorageProblems.OtherFailure;
 
     public string File(string name) => Path.Combine(DataDirectory, name);
 

@@ -18,9 +18,13 @@ public sealed class PreferenceStore
     private bool dirty;
     private double lastFlush = double.NegativeInfinity;
 
-    public PreferenceStore(string path)
+    private readonly StorageProblems problems;
+
+    /// <param name="problems">Where failed writes and reset files are reported; a list of its own when not given.</param>
+    public PreferenceStore(string path, StorageProblems? problems = null)
     {
         FilePath = path;
+        this.problems = problems ?? new StorageProblems();
         Load();
     }
 
@@ -66,7 +70,9 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            // Said once per cause: a full disk fails every flush until space comes back.
+            if (problems.ReportWriteFailure(FilePath, e)) Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            else Log.Debug($"Preferences still cannot be written: {e.Message}");
         }
     }
 
@@ -95,27 +101,26 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        string text;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(FilePath, Encoding.UTF8));
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                var typed = entry.Value.EnumerateObject().Single();
-                values[entry.Name] = typed.Name switch
-                {
-                    "int" => new PrefValue(PrefKind.Int, typed.Value.GetInt32(), 0, null),
-                    "float" => new PrefValue(PrefKind.Float, 0, typed.Value.GetSingle(), null),
-                    "string" => new PrefValue(PrefKind.String, 0, 0, typed.Value.GetString() ?? ""),
-                    _ => throw new FormatException($"unknown type '{typed.Name}'"),
-                };
-            }
+            if (!File.Exists(FilePath)) return;
+            text = File.ReadAllText(FilePath, Encoding.UTF8);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            Log.Error($"Preferences file {FilePath} is unreadable and was ignored: {e.Message}");
+            Log.Error($"Preferences file {FilePath} cannot be read and was ignored: {e.Message}");
+            return;
         }
+        var (read, bad) = PreferenceFileReader.Read(text);
+        foreach (var (key, value) in read) values[key] = value;
+        if (bad.Count == 0) return;
+
+        foreach (var line in bad) Log.Warning($"Preferences file {FilePath}: {line}");
+        var kept = KeptFile.MoveAside(FilePath);
+        if (kept != null) Log.Warning($"The preferences file as it was is kept as {kept}");
+        problems.Report(new StorageProblem(StorageProblemKind.Reset, FileName, FileName, string.Join("; ", bad), kept == null ? null : Path.GetFileName(kept)));
+        dirty = true; // write the values that were read back as a clean file
     }
 
     private string Serialize()
@@ -141,7 +146,7 @@ public sealed class PreferenceStore
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    private readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String);
+    internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String);
 }
 
 public enum PrefKind { Int, Float, String }

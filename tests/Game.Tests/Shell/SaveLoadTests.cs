@@ -78,21 +78,39 @@ public class SaveLoadTests
         Load();
         var path = t.DataFile("SavedGame.json");
         var text = File.ReadAllText(path);
-        File.WriteAllText(path, damage switch
+        var damaged = damage switch
         {
             "truncated" => text[..(text.Length / 2)],
             "not json" => "\u0000\u0001garbage",
             "array" => "[1, 2, 3]",
             _ => text.Replace("\"Level\": 1", "\"Level\": \"one\""),
-        });
+        };
+        File.WriteAllText(path, damaged);
 
         Load();
 
         Assert.True(t.LogLines.Contains(ResetWarning, LogLevel.Warning));
+        Assert.True(t.LogLines.Contains("did not verify: it cannot be read", LogLevel.Warning));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(t.DataDirectory, "SavedGame.json.bad-*"))));
+        Assert.True(t.Host.Storage.TryTakeUnshown(out var reset) && reset.Kind == StorageProblemKind.Reset);
         Assert.Equal(1, SaveData.Instance!.Level);
         SaveData.Instance = new SaveData();
         ZRV_SaveLoad.LoadProgress();
         Assert.Equal(1, t.LogLines.Count(ResetWarning)); // the rewritten file verifies again
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_reported_once_and_the_game_goes_on()
+    {
+        using var blocked = new BlockedDataFolder();
+        using var t = new TestHost(blocked.DataDirectory);
+        Load();
+        for (int i = 0; i < 3; i++) ZRV_SaveLoad.SaveProgress();
+
+        Assert.Equal(1, t.LogLines.Count("Progress could not be saved"));
+        Assert.True(t.Host.Storage.TryTakeUnshown(out var problem));
+        Assert.Equal(StorageProblemKind.CannotWrite, problem.Kind);
+        Assert.False(t.Host.Storage.TryTakeUnshown(out _));
     }
 
     [Fact]
