@@ -24,14 +24,22 @@ public static class Log
     /// </summary>
     public static void Error(string message, Exception exception) => Write(LogLevel.Error, message, exception);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Send(level, s => s.Write(level, message));
+
+    public static void Write(LogLevel level, string message, Exception exception)
+    {
+        var line = $"{message}: {exception}";
+        Send(level, s => s.Write(level, line, exception));
+    }
+
+    private static void Send(LogLevel level, Action<ILogSink> write)
     {
         ILogSink[] targets;
         lock (gate) targets = [.. sinks];
         foreach (var s in targets)
         {
             if (level < s.MinimumLevel(Level)) continue;
-            try { s.Write(level, message); }
+            try { write(s); }
             catch (Exception e) { Drop(s, e); }
         }
     }
@@ -43,15 +51,6 @@ public static class Log
             if (!sinks.Remove(sink)) return;
         try { Console.Error.WriteLine($"[warning] A log output ({sink.GetType().Name}) failed and was removed: {e.Message}"); }
         catch (Exception) { } // standard error itself is gone
-    }
-
-    public static void Write(LogLevel level, string message, Exception exception)
-    {
-        var line = $"{message}: {exception}";
-        ILogSink[] targets;
-        lock (gate) targets = [.. sinks];
-        foreach (var s in targets)
-            if (level >= s.MinimumLevel(Level)) s.Write(level, line, exception);
     }
 }
 
