@@ -130,6 +130,10 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    public void ApplyDisplay(DisplaySettings settings) => DisplayModes.Apply(settings.Sanitised(), scene);
+
+    public IReadOnlyList<(int Width, int Height)> DisplaySizes => DisplayModes.Sizes();
+
     /// <summary>Changes the window's size, as a player dragging its edge would.</summary>
     public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 

@@ -1,14 +1,22 @@
+using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
+using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Race;
 
-/// <summary>Escape or the pad's Start button pauses and resumes the race.</summary>
+/// <summary>
+/// The pause action (Escape or the pad's Start by default) pauses and resumes the race; not while a
+/// screen opened over the pause menu (the settings) has the player's attention.
+/// </summary>
 public sealed class RacePauseKey : Component
 {
+    private CarInputMapping? mapping;
+
     protected override void Update()
     {
-        var input = Host.Input;
-        if (!input.GetKeyDown(Key.Escape) && !input.GetButtonDown(GamepadButton.Start)) return;
+        mapping ??= new CarInputMapping(InputMap.For(Host));
+        if (!mapping.WasPressed(Host.Input, CarAction.Pause)) return;
+        if (UiSystem.FindFor(Host) is { HasModal: true }) return;
         RaceManager.instance?.PauseRace();
     }
 }

@@ -20,6 +20,7 @@ public static class GameScenes
     {
         UiSystem.For(host);
         StorageNotice.Create();
+        Settings.PlayerSettings.Install(host);
         AdsSceneObjects.Create();
         RegisterAll(host.Scenes);
     }

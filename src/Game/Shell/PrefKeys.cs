@@ -32,6 +32,25 @@ public static class PrefKeys
     public const string ENVIRONMENT = "ENVIRONMENT";
     public const string MobileControlType = "MobileControlType";
 
+    // Desktop settings: display, audio, HUD and controls
+    public const string ScreenWidth = "ScreenWidth";
+    public const string ScreenHeight = "ScreenHeight";
+    public const string WindowMode = "WindowMode";
+    public const string VSync = "VSync";
+    public const string FrameRateCap = "FrameRateCap";
+    public const string RenderScale = "RenderScale";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string HudScale = "HudScale";
+    public const string ColorBlindPalette = "ColorBlindPalette";
+
+    /// <summary>One binding of an action: "BindingDriveNitro.Gamepad.1" holds a text such as "Pad:West".</summary>
+    public static string Binding(string action, Platform.InputDevice device, int slot) =>
+        "Binding" + action + "." + device + "." + slot.ToString(CultureInfo.InvariantCulture);
+
+    public static string SteerDeadZone(Platform.InputDevice device) => "SteerDeadZone." + device;
+    public static string SteerSensitivity(Platform.InputDevice device) => "SteerSensitivity." + device;
+
     // One-shot flags
     public const string FirsttimeGameOpened = "FirsttimeGameOpened";
     public const string WELCOME_REWARD = "WELCOME_REWARD";

@@ -3,66 +3,69 @@ using Kerbline.Platform;
 namespace Kerbline.Kits.Vehicle;
 
 /// <summary>
-/// The one table of driving controls: keys and gamepad buttons per action, plus the pad's analogue
-/// stick and triggers. Settings can rebind keys; everything that reads the player's driving reads it here.
+/// The driving actions and what they read: the player's bindings in an <see cref="InputMap"/>. Keys
+/// give full values, the pad's stick and triggers partial ones past the pad's dead zone; each device's
+/// steering is scaled by its own sensitivity. Everything that reads the player's driving reads it here.
 /// </summary>
 public sealed class CarInputMapping
 {
-    private readonly Dictionary<CarAction, Key[]> keys = new()
+    public const string Group = "Driving";
+
+    private static readonly InputActionInfo[] Defaults =
+    [
+        Make(CarAction.Throttle, "Throttle", Key.Up, Key.W, InputBinding.Of(GamepadAxis.RightTrigger, 1), InputBinding.None),
+        Make(CarAction.Brake, "Brake / reverse", Key.Down, Key.S, InputBinding.Of(GamepadAxis.LeftTrigger, 1), InputBinding.None),
+        Make(CarAction.SteerLeft, "Steer left", Key.Left, Key.A, InputBinding.Of(GamepadAxis.LeftX, -1), InputBinding.Of(GamepadButton.DpadLeft)),
+        Make(CarAction.SteerRight, "Steer right", Key.Right, Key.D, InputBinding.Of(GamepadAxis.LeftX, 1), InputBinding.Of(GamepadButton.DpadRight)),
+        Make(CarAction.Handbrake, "Handbrake", Key.Space, Key.None, InputBinding.Of(GamepadButton.South), InputBinding.Of(GamepadButton.LeftShoulder)),
+        Make(CarAction.Nitro, "Nitro", Key.LeftShift, Key.N, InputBinding.Of(GamepadButton.West), InputBinding.Of(GamepadButton.RightShoulder)),
+        Make(CarAction.Reset, "Reset to the track", Key.R, Key.None, InputBinding.Of(GamepadButton.North), InputBinding.None),
+        Make(CarAction.Pause, "Pause", Key.Escape, Key.P, InputBinding.Of(GamepadButton.Start), InputBinding.None),
+    ];
+
+    /// <summary>Reads the driving actions of <paramref name="map"/>, defining them there with their defaults if they are not yet.</summary>
+    public CarInputMapping(InputMap map)
     {
-        [CarAction.Throttle] = [Key.Up, Key.W],
-        [CarAction.Brake] = [Key.Down, Key.S],
-        [CarAction.SteerLeft] = [Key.Left, Key.A],
-        [CarAction.SteerRight] = [Key.Right, Key.D],
-        [CarAction.Handbrake] = [Key.Space],
-        [CarAction.Nitro] = [Key.LeftShift, Key.RightShift, Key.N],
-        [CarAction.Reset] = [Key.R],
-        [CarAction.Pause] = [Key.Escape],
-    };
+        Map = map;
+        DefineActions(map);
+    }
 
-    private readonly Dictionary<CarAction, GamepadButton[]> buttons = new()
+    /// <summary>A mapping over a map of its own with the default bindings.</summary>
+    public CarInputMapping() : this(new InputMap()) { }
+
+    public InputMap Map { get; }
+
+    /// <summary>The id of a driving action in the map (also its preference name).</summary>
+    public static string Id(CarAction action) => "Drive" + action;
+
+    /// <summary>Adds the driving actions to a map; those already there keep their bindings.</summary>
+    public static void DefineActions(InputMap map)
     {
-        [CarAction.Throttle] = [],
-        [CarAction.Brake] = [],
-        [CarAction.SteerLeft] = [GamepadButton.DpadLeft],
-        [CarAction.SteerRight] = [GamepadButton.DpadRight],
-        [CarAction.Handbrake] = [GamepadButton.South, GamepadButton.LeftShoulder],
-        [CarAction.Nitro] = [GamepadButton.West, GamepadButton.RightShoulder],
-        [CarAction.Reset] = [GamepadButton.North],
-        [CarAction.Pause] = [GamepadButton.Start],
-    };
+        foreach (var a in Defaults) map.Define(a);
+    }
 
-    public static CarInputMapping Default { get; } = new();
+    public bool IsHeld(InputState state, CarAction action) => Map.IsHeld(Id(action), state);
 
-    public GamepadAxis SteerAxis { get; set; } = GamepadAxis.LeftX;
-    public GamepadAxis ThrottleAxis { get; set; } = GamepadAxis.RightTrigger;
-    public GamepadAxis BrakeAxis { get; set; } = GamepadAxis.LeftTrigger;
+    public bool WasPressed(InputState state, CarAction action) => Map.WasPressed(Id(action), state);
 
-    /// <summary>Stick travel ignored around the centre.</summary>
-    public float DeadZone { get; set; } = 0.12f;
-
-    public IReadOnlyList<Key> KeysFor(CarAction action) => keys[action];
-    public IReadOnlyList<GamepadButton> ButtonsFor(CarAction action) => buttons[action];
-
-    public void Rebind(CarAction action, params Key[] newKeys) => keys[action] = [.. newKeys];
-    public void Rebind(CarAction action, params GamepadButton[] newButtons) => buttons[action] = [.. newButtons];
-
-    public bool IsHeld(InputState state, CarAction action) =>
-        keys[action].Any(state.GetKey) || buttons[action].Any(state.GetButton);
-
-    public bool WasPressed(InputState state, CarAction action) =>
-        keys[action].Any(state.GetKeyDown) || buttons[action].Any(state.GetButtonDown);
-
-    /// <summary>The driving input this frame: keys give full values, the pad's stick and triggers give partial ones.</summary>
+    /// <summary>The driving input this frame from every binding of both devices.</summary>
     public CarInput Read(InputState state)
     {
-        float steer = (IsHeld(state, CarAction.SteerRight) ? 1f : 0f) - (IsHeld(state, CarAction.SteerLeft) ? 1f : 0f);
-        float stick = state.GetAxis(SteerAxis);
-        if (MathF.Abs(stick) > DeadZone) steer += MathF.Sign(stick) * (MathF.Abs(stick) - DeadZone) / (1f - DeadZone);
-        float throttle = MathF.Max(IsHeld(state, CarAction.Throttle) ? 1f : 0f, Trigger(state.GetAxis(ThrottleAxis)));
-        float brake = MathF.Max(IsHeld(state, CarAction.Brake) ? 1f : 0f, Trigger(state.GetAxis(BrakeAxis)));
+        float steer = 0f;
+        foreach (var device in Devices)
+        {
+            float side = Value(state, CarAction.SteerRight, device) - Value(state, CarAction.SteerLeft, device);
+            steer += side * Map.Sensitivity(device);
+        }
+        float throttle = MathF.Max(Value(state, CarAction.Throttle, InputDevice.Keyboard), Value(state, CarAction.Throttle, InputDevice.Gamepad));
+        float brake = MathF.Max(Value(state, CarAction.Brake, InputDevice.Keyboard), Value(state, CarAction.Brake, InputDevice.Gamepad));
         return new CarInput(throttle, brake, steer, IsHeld(state, CarAction.Handbrake) ? 1f : 0f, IsHeld(state, CarAction.Nitro)).Clamped();
     }
 
-    private float Trigger(float value) => value <= DeadZone ? 0f : (value - DeadZone) / (1f - DeadZone);
+    private static readonly InputDevice[] Devices = [InputDevice.Keyboard, InputDevice.Gamepad];
+
+    private float Value(InputState state, CarAction action, InputDevice device) => Map.Value(Id(action), state, device);
+
+    private static InputActionInfo Make(CarAction action, string label, Key primary, Key secondary, InputBinding pad, InputBinding pad2) =>
+        new(Id(action), label, Group, InputBinding.Of(primary), secondary == Key.None ? InputBinding.None : InputBinding.Of(secondary), pad, pad2);
 }

@@ -12,7 +12,8 @@ public sealed class PlayerCarInput : Component
 {
     private CarController? car;
 
-    public CarInputMapping Mapping { get; set; } = CarInputMapping.Default;
+    /// <summary>The bindings read; by default the host's input map, so the player's settings apply.</summary>
+    public CarInputMapping? Mapping { get; set; }
 
     /// <summary>Raised when the reset key goes down (the race puts the car back on the track).</summary>
     public event Action<CarController>? ResetRequested;
@@ -20,7 +21,11 @@ public sealed class PlayerCarInput : Component
     /// <summary>Raised when the pause key goes down.</summary>
     public event Action? PauseRequested;
 
-    protected override void Awake() => car = GetComponent<CarController>();
+    protected override void Awake()
+    {
+        car = GetComponent<CarController>();
+        Mapping ??= new CarInputMapping(InputMap.For(Host));
+    }
 
     /// <summary>Runs each physics step before the car reads its input, so keys count in the same step.</summary>
     protected override void FixedUpdate() => Write();
@@ -30,6 +35,7 @@ public sealed class PlayerCarInput : Component
     {
         Write();
         var state = Host.Input;
+        if (Mapping == null) return;
         if (Mapping.WasPressed(state, CarAction.Pause)) PauseRequested?.Invoke();
         if (car != null && car.controllable && Mapping.WasPressed(state, CarAction.Reset))
         {
@@ -41,7 +47,7 @@ public sealed class PlayerCarInput : Component
     private void Write()
     {
         car ??= GetComponent<CarController>();
-        if (car == null || car.externalController || !car.controllable) return;
+        if (car == null || Mapping == null || car.externalController || !car.controllable) return;
         car.Input = Mapping.Read(Host.Input);
     }
 

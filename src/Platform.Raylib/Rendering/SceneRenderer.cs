@@ -62,6 +62,10 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         CollectScene(host);
         bool screen = false;
+        // A screenshot's redraw goes at full size into the picture it is drawn into.
+        bool scaled = !redraw && RenderScale < 0.999f;
+        int sceneWidth = scaled ? Math.Max(1, (int)(screenWidth * RenderScale)) : screenWidth;
+        int sceneHeight = scaled ? Math.Max(1, (int)(screenHeight * RenderScale)) : screenHeight;
         // render-texture cameras first, so their pictures are ready for the screen cameras to show
         foreach (var cam in cameras.OrderBy(c => c.TargetTexture == null ? 1 : 0).ThenBy(c => c.Depth))
         {
@@ -75,11 +79,13 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             else
             {
-                DrawCamera(host, cam, screenWidth, screenHeight);
+                if (scaled && !screen) Raylib_cs.Raylib.BeginTextureMode(ScaledTarget(sceneWidth, sceneHeight));
+                DrawCamera(host, cam, sceneWidth, sceneHeight);
                 Feed.HandOver(); // the UI or the next camera is queued while this picture is shaded
                 screen = true;
             }
         }
+        if (scaled && screen) StretchToScreen(screenWidth, screenHeight);
 
         if (redraw)
         {
@@ -155,5 +161,6 @@ internal sealed partial class SceneRenderer : IDisposable
         lit.Dispose();
         sky.Dispose();
         particles.Dispose();
+        DisposeScaledTarget();
     }
 }

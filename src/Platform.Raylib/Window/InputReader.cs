@@ -4,11 +4,15 @@ using RlAxis = Raylib_cs.GamepadAxis;
 
 namespace Kerbline.Platform.RaylibBackend.Window;
 
-/// <summary>Copies the window's keyboard, mouse and first gamepad into our <see cref="InputState"/>.</summary>
+/// <summary>
+/// Copies the window's keyboard, mouse and gamepad into our <see cref="InputState"/>. The pad is the
+/// first one plugged in, looked for every frame, so a pad plugged in mid-race drives at once. Sticks
+/// come raw: the dead zone is the player's setting, applied by the input map.
+/// </summary>
 internal static class InputReader
 {
-    /// <summary>Stick travel below this counts as centred, so a worn stick does not steer.</summary>
-    public const float DeadZone = 0.15f;
+    private const int PadSlots = 4;
+    private static int lastPad = -1;
 
     private static readonly (Key Ours, KeyboardKey Theirs)[] Keys = BuildKeys();
 
@@ -63,25 +67,27 @@ internal static class InputReader
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) input.Type(char.ConvertFromUtf32(c));
 
-        bool pad = Raylib.IsGamepadAvailable(0);
-        input.GamepadConnected = pad;
-        foreach (var (ours, theirs) in Buttons) input.SetButton(ours, pad && Raylib.IsGamepadButtonDown(0, theirs));
+        int pad = FirstPad();
+        bool has = pad >= 0;
+        if (pad != lastPad) input.GamepadName = has ? Raylib.GetGamepadName_(pad) : ""; // asked only when it changes
+        lastPad = pad;
+        input.GamepadConnected = has;
+        foreach (var (ours, theirs) in Buttons) input.SetButton(ours, has && Raylib.IsGamepadButtonDown(pad, theirs));
         // sticks keep the pad's sign: pushed up reads negative, as on screen
-        input.SetAxis(GamepadAxis.LeftX, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftX)) : 0);
-        input.SetAxis(GamepadAxis.LeftY, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftY)) : 0);
-        input.SetAxis(GamepadAxis.RightX, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.RightX)) : 0);
-        input.SetAxis(GamepadAxis.RightY, pad ? ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, RlAxis.RightY)) : 0);
+        input.SetAxis(GamepadAxis.LeftX, has ? Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftX) : 0);
+        input.SetAxis(GamepadAxis.LeftY, has ? Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftY) : 0);
+        input.SetAxis(GamepadAxis.RightX, has ? Raylib.GetGamepadAxisMovement(pad, RlAxis.RightX) : 0);
+        input.SetAxis(GamepadAxis.RightY, has ? Raylib.GetGamepadAxisMovement(pad, RlAxis.RightY) : 0);
         // triggers rest at -1 and travel to +1; the game wants 0…1
-        input.SetAxis(GamepadAxis.LeftTrigger, pad ? Trigger(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger)) : 0);
-        input.SetAxis(GamepadAxis.RightTrigger, pad ? Trigger(Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger)) : 0);
+        input.SetAxis(GamepadAxis.LeftTrigger, has ? Trigger(Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftTrigger)) : 0);
+        input.SetAxis(GamepadAxis.RightTrigger, has ? Trigger(Raylib.GetGamepadAxisMovement(pad, RlAxis.RightTrigger)) : 0);
     }
 
-    /// <summary>Zero inside the dead zone, then rescaled so the stick still reaches ±1 at full travel.</summary>
-    public static float ApplyDeadZone(float v)
+    private static int FirstPad()
     {
-        float a = MathF.Abs(v);
-        if (a <= DeadZone) return 0f;
-        return MathF.Sign(v) * MathF.Min(1f, (a - DeadZone) / (1f - DeadZone));
+        for (int i = 0; i < PadSlots; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
     }
 
     private static float Trigger(float v) => Math.Clamp((v + 1f) * 0.5f, 0f, 1f);

@@ -23,7 +23,14 @@ public sealed class Clock
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
+    /// <summary>The frame rate a scene asks for.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The player's frame-rate cap: null follows the scene's request, 0 leaves frames unpaced.</summary>
+    public int? FrameRateCap { get; set; }
+
+    /// <summary>What the window paces frames to: the player's cap where one is set.</summary>
+    public int PacedFrameRate => FrameRateCap ?? TargetFrameRate;
     internal bool InFixedStep { get; set; }
 
     internal void Advance(float realDelta)

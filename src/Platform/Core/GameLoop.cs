@@ -33,7 +33,7 @@ public static class GameLoop
             backend.Render(host);
             stats.EndFrame();
             frames++;
-            if (!backend.IsHeadless) backend.WaitForNextFrame(host.Clock.TargetFrameRate);
+            if (!backend.IsHeadless) backend.WaitForNextFrame(host.Clock.PacedFrameRate);
         }
         return stats;
     }

@@ -28,6 +28,12 @@ public interface IBackend : IDisposable
 
     /// <summary>Width in pixels of a line of text at a pixel size; layout and auto-sizing use it.</summary>
     float MeasureText(string text, float pixelSize) => text.Length * pixelSize * 0.52f;
+
+    /// <summary>Resizes the window or changes its mode, vsync and render scale, at once.</summary>
+    void ApplyDisplay(DisplaySettings settings) { }
+
+    /// <summary>Sizes the player may choose, smallest first; those larger than the monitor are left out.</summary>
+    IReadOnlyList<(int Width, int Height)> DisplaySizes => DisplaySettings.CommonSizes;
 }
 
 /// <summary>No window: a fixed 1280×720 screen, no drawing, no input of its own.</summary>
@@ -42,8 +48,19 @@ public sealed class NullBackend(int width = 1280, int height = 720) : IBackend
     public double RealTime => watch.Elapsed.TotalSeconds;
     public int FramesRendered { get; private set; }
 
+    /// <summary>The display settings last applied; a headless window takes its size from them.</summary>
+    public DisplaySettings? Display { get; private set; }
+
     public void PollInput(InputState input) { }
     public void Render(GameHost host) => FramesRendered++;
+
+    public void ApplyDisplay(DisplaySettings settings)
+    {
+        Display = settings;
+        ScreenWidth = settings.Width;
+        ScreenHeight = settings.Height;
+    }
+
     public bool SaveScreenshot(string path) => false;
     public void Dispose() { }
 }

@@ -17,13 +17,26 @@ public sealed class InputState
     private readonly bool[] mouseReleased = new bool[3];
     private readonly HashSet<GamepadButton> padHeld = [];
     private readonly HashSet<GamepadButton> padPressed = [];
+    private readonly HashSet<GamepadButton> padVirtualHeld = [];
     private readonly Dictionary<GamepadAxis, float> axes = [];
+    private readonly Dictionary<GamepadAxis, float> virtualAxes = [];
+    private readonly Dictionary<GamepadAxis, float> previousAxes = [];
     private readonly List<char> typed = [];
 
     /// <summary>Mouse position in window pixels, origin top left.</summary>
     public Vector2 MousePosition { get; set; } = new(-1, -1);
     public float MouseWheel { get; set; }
+    /// <summary>Whether a physical pad is plugged in; the backend writes it every frame.</summary>
     public bool GamepadConnected { get; set; }
+
+    /// <summary>The plugged-in pad's name as the system reports it; empty without one.</summary>
+    public string GamepadName { get; set; } = "";
+
+    /// <summary>A script's stand-in pad: while on, the game sees a pad whether or not one is plugged in.</summary>
+    public bool VirtualGamepad { get; set; }
+
+    /// <summary>True when a real or a scripted pad is there.</summary>
+    public bool HasGamepad => GamepadConnected || VirtualGamepad;
     public IReadOnlyList<char> TypedCharacters => typed;
 
     public bool GetKey(Key key) => held.Contains(key) || virtualHeld.Contains(key);
@@ -35,9 +48,27 @@ public sealed class InputState
     public bool GetMouseButtonDown(MouseButton b) => mousePressed[(int)b];
     public bool GetMouseButtonUp(MouseButton b) => mouseReleased[(int)b];
 
-    public bool GetButton(GamepadButton b) => padHeld.Contains(b);
+    public bool GetButton(GamepadButton b) => padHeld.Contains(b) || padVirtualHeld.Contains(b);
     public bool GetButtonDown(GamepadButton b) => padPressed.Contains(b);
-    public float GetAxis(GamepadAxis a) => axes.TryGetValue(a, out var v) ? v : 0f;
+
+    /// <summary>An axis as the pad reads it (no dead zone): a script's value wins over the pad's while it is set.</summary>
+    public float GetAxis(GamepadAxis a) =>
+        virtualAxes.TryGetValue(a, out var s) ? s : axes.TryGetValue(a, out var v) ? v : 0f;
+
+    /// <summary>The axis as it read in the previous frame, so a push past a threshold can count as a press.</summary>
+    public float GetPreviousAxis(GamepadAxis a) => previousAxes.TryGetValue(a, out var v) ? v : 0f;
+
+    /// <summary>Keys that went down this frame (taps included).</summary>
+    public IEnumerable<Key> PressedKeys => pressed;
+
+    /// <summary>Keys held now, physically or by a script.</summary>
+    public IEnumerable<Key> HeldKeys => held.Union(virtualHeld);
+
+    /// <summary>Pad buttons that went down this frame.</summary>
+    public IEnumerable<GamepadButton> PressedButtons => padPressed;
+
+    /// <summary>Pad buttons held now, physically or by a script.</summary>
+    public IEnumerable<GamepadButton> HeldButtons => padHeld.Union(padVirtualHeld);
 
     // ---- writers: the backend each frame, or tests and scenarios ----
 
@@ -82,6 +113,24 @@ public sealed class InputState
 
     public void SetAxis(GamepadAxis a, float value) => axes[a] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>A pad button tap for this frame only, on behalf of a script.</summary>
+    public void TapButton(GamepadButton b) => padPressed.Add(b);
+
+    /// <summary>Holds a pad button on behalf of a script until <see cref="ReleaseVirtual(GamepadButton)"/>.</summary>
+    public void HoldVirtual(GamepadButton b)
+    {
+        if (padVirtualHeld.Add(b) && !padHeld.Contains(b)) padPressed.Add(b);
+    }
+
+    public void ReleaseVirtual(GamepadButton b) => padVirtualHeld.Remove(b);
+
+    /// <summary>Sets an axis on behalf of a script; null gives it back to the pad.</summary>
+    public void SetVirtualAxis(GamepadAxis a, float? value)
+    {
+        if (value is { } v) virtualAxes[a] = Math.Clamp(v, -1f, 1f);
+        else virtualAxes.Remove(a);
+    }
+
     public void Type(char c) => typed.Add(c);
 
     public void Type(string text)
@@ -97,6 +146,7 @@ public sealed class InputState
         Array.Clear(mousePressed);
         Array.Clear(mouseReleased);
         padPressed.Clear();
+        foreach (var a in Enum.GetValues<GamepadAxis>()) previousAxes[a] = GetAxis(a);
         typed.Clear();
         MouseWheel = 0;
     }
@@ -116,6 +166,7 @@ public static class Input
     public static bool GetButton(GamepadButton b) => S.GetButton(b);
     public static bool GetButtonDown(GamepadButton b) => S.GetButtonDown(b);
     public static float GetAxis(GamepadAxis a) => S.GetAxis(a);
+    public static bool HasGamepad => S.HasGamepad;
     public static Vector2 MousePosition => S.MousePosition;
     public static float MouseWheel => S.MouseWheel;
 }

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Kerbline.Platform.UI;
 
 // Keyboard and gamepad: focus moves among the interactable widgets of the top-most canvas that has
-// any, Enter/Space/South press the focused one, Escape/East raise BackPressed.
+// any, the bound press action (Enter/Space/South) presses the focused one, the back action
+// (Escape/East) raises BackPressed. A held direction repeats at a steady rate, from keys, D-pad and stick alike.
 public sealed partial class UiSystem
 {
-    private const float StickThreshold = 0.5f;
-    private const double StickFirstRepeat = 0.4, StickRepeat = 0.15;
-    private MoveDirection stickDirection;
-    private double stickRepeatAt;
+    /// <summary>A held direction moves once, then again after this wait, then at the steady rate.</summary>
+    public const double FirstRepeatDelay = 0.4, RepeatInterval = 0.12;
+    private MoveDirection heldDirection;
+    private double repeatAt;
 
     /// <summary>The widget holding the keyboard and gamepad focus.</summary>
     public Selectable? Focused { get; private set; }
@@ -38,12 +39,29 @@ public sealed partial class UiSystem
         if (widget?.GameObject.GetComponentInParent<ScrollList>() is { } list) list.ScrollIntoView(widget.Rect);
     }
 
+    private readonly List<Action> modalBacks = [];
+
+    /// <summary>
+    /// While true (a binding dialog waits for a key) keys and pad reach no widget; the pointer still does.
+    /// </summary>
+    public bool KeysSuspended { get; set; }
+
+    /// <summary>True while a screen opened over everything takes the back action for itself.</summary>
+    public bool HasModal => modalBacks.Count > 0;
+
+    /// <summary>A screen over everything (the settings) takes the back action until it pops it again.</summary>
+    public void PushModalBack(Action onBack) => modalBacks.Add(onBack);
+
+    public void PopModalBack(Action onBack) => modalBacks.Remove(onBack);
+
     private void HandleKeys(InputState input)
     {
+        if (KeysSuspended) return;
+        var map = InputMap.For(host);
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        var move = ReadDirection(input);
-        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
-        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.East);
+        var move = ReadDirection(map, input);
+        bool submit = map.WasPressed(MenuActions.Submit, input);
+        bool back = map.WasPressed(MenuActions.Back, input);
         bool tab = input.GetKeyDown(Key.Tab);
 
         if (OpenDropdown is { } open)
@@ -73,37 +91,45 @@ public sealed partial class UiSystem
         else if (move != MoveDirection.None) MoveFocus(move);
 
         if (submit && Focused is { IsInteractable: true } f) f.OnSubmit();
-        if (back) BackPressed.Raise();
+        if (!back) return;
+        if (modalBacks.Count > 0) modalBacks[^1]();
+        else BackPressed.Raise();
     }
 
-    private MoveDirection ReadDirection(InputState input)
-    {
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(GamepadButton.DpadLeft)) return MoveDirection.Left;
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(GamepadButton.DpadRight)) return MoveDirection.Right;
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(GamepadButton.DpadUp)) return MoveDirection.Up;
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(GamepadButton.DpadDown)) return MoveDirection.Down;
-        return ReadStick(input);
-    }
+    private static readonly (string Action, MoveDirection Direction)[] Directions =
+    [
+        (MenuActions.Left, MoveDirection.Left), (MenuActions.Right, MoveDirection.Right),
+        (MenuActions.Up, MoveDirection.Up), (MenuActions.Down, MoveDirection.Down),
+    ];
 
-    /// <summary>The stick moves once when pushed past the threshold, then repeats while held, like a held key.</summary>
-    private MoveDirection ReadStick(InputState input)
+    /// <summary>
+    /// A direction moves once when it goes down, and while it stays held moves again after
+    /// <see cref="FirstRepeatDelay"/> and then every <see cref="RepeatInterval"/> (real time, so it works paused).
+    /// </summary>
+    private MoveDirection ReadDirection(InputMap map, InputState input)
     {
-        float x = input.GetAxis(GamepadAxis.LeftX), y = input.GetAxis(GamepadAxis.LeftY);
-        var dir = MoveDirection.None;
-        if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) >= StickThreshold)
-            dir = MathF.Abs(x) >= MathF.Abs(y) ? (x < 0 ? MoveDirection.Left : MoveDirection.Right)
-                                               : (y < 0 ? MoveDirection.Up : MoveDirection.Down);
         double now = host.Clock.UnscaledTime;
-        if (dir == MoveDirection.None) { stickDirection = dir; return dir; }
-        if (dir != stickDirection)
+        foreach (var (action, direction) in Directions)
         {
-            stickDirection = dir;
-            stickRepeatAt = now + StickFirstRepeat;
-            return dir;
+            if (!map.WasPressed(action, input)) continue;
+            heldDirection = direction;
+            repeatAt = now + FirstRepeatDelay;
+            return direction;
         }
-        if (now < stickRepeatAt) return MoveDirection.None;
-        stickRepeatAt = now + StickRepeat;
-        return dir;
+        var held = MoveDirection.None;
+        foreach (var (action, direction) in Directions)
+            if (map.IsHeld(action, input)) { held = direction; break; }
+        if (held == MoveDirection.None || held != heldDirection)
+        {
+            // a tap (down and up in one frame) leaves nothing held; a new direction starts its own wait
+            heldDirection = held;
+            repeatAt = now + FirstRepeatDelay;
+            return held == MoveDirection.None ? held : MoveDirection.None;
+        }
+        if (now + 1e-9 < repeatAt) return MoveDirection.None;
+        repeatAt += RepeatInterval;
+        if (repeatAt < now) repeatAt = now + RepeatInterval; // after a stall, steady again rather than a burst
+        return held;
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class PlayerInputTests : IDisposable
         var state = new InputState();
         foreach (var k in held) state.SetKey(k, true);
 
-        var input = CarInputMapping.Default.Read(state);
+        var input = new CarInputMapping().Read(state);
 
         Assert.Equal(new CarInput(throttle, brake, steer, handbrake, nitro), input);
     }
@@ -37,7 +37,7 @@ public sealed class PlayerInputTests : IDisposable
         state.SetAxis(GamepadAxis.LeftTrigger, 1f);
         state.SetButton(GamepadButton.South, true);
 
-        var input = CarInputMapping.Default.Read(state);
+        var input = new CarInputMapping().Read(state);
 
         Assert.Equal(-0.5f, input.Steer, 3);
         Assert.Equal(0f, input.Throttle);
@@ -46,17 +46,33 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
-    public void A_rebound_key_replaces_the_old_ones()
+    public void A_rebound_key_drives_and_the_old_one_no_longer_does()
     {
         var mapping = new CarInputMapping();
-        mapping.Rebind(CarAction.Throttle, Key.I);
+        mapping.Map.Assign(CarInputMapping.Id(CarAction.Throttle), InputDevice.Keyboard, 1, InputBinding.Of(Key.I));
         var state = new InputState();
         state.SetKey(Key.W, true);
         Assert.Equal(0f, mapping.Read(state).Throttle);
 
         state.SetKey(Key.I, true);
         Assert.Equal(1f, mapping.Read(state).Throttle);
-        Assert.Equal([Key.I], mapping.KeysFor(CarAction.Throttle));
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Gamepad, 1f, 0.5f)]    // 0.6 past a 0.2 dead zone is half lock
+    [InlineData(InputDevice.Gamepad, 2f, 1f)]      // doubled, it reaches full lock
+    [InlineData(InputDevice.Gamepad, 0.5f, 0.25f)]
+    [InlineData(InputDevice.Keyboard, 0.5f, 0.5f)] // a held key at half sensitivity is half lock
+    public void Each_device_scales_its_steering_by_its_own_sensitivity(InputDevice device, float sensitivity, float expected)
+    {
+        var mapping = new CarInputMapping();
+        mapping.Map.SetDeadZone(InputDevice.Gamepad, 0.2f);
+        mapping.Map.SetSensitivity(device, sensitivity);
+        var state = new InputState();
+        if (device == InputDevice.Keyboard) state.SetKey(Key.D, true);
+        else state.SetAxis(GamepadAxis.LeftX, 0.6f);
+
+        Assert.Equal(expected, mapping.Read(state).Steer, 3);
     }
 
     [Fact]

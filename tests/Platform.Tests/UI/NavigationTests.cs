@@ -65,6 +65,44 @@ public class NavigationTests
         Assert.Equal(["Middle"], pressed);
     }
 
+    [Theory]
+    [InlineData("dpad")]
+    [InlineData("stick")]
+    [InlineData("key")]
+    public void A_held_direction_moves_once_then_repeats_at_a_steady_rate(string source)
+    {
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("List");
+        var rows = Enumerable.Range(0, 12)
+            .Select(i => UiBuilder.Button(canvas, "Row" + i, "Row " + i, () => { }).Place(UiAnchor.Top, 0, 10 + i * 58, 300, 50))
+            .ToList();
+        world.Frame();
+        rows[0].Select();
+        int Row() => rows.IndexOf((Button)world.Ui.Focused!);
+
+        Hold(world, source, true);
+        world.Frame();
+        Assert.Equal(1, Row());
+        // nothing more until the first wait is over, then one step per interval
+        world.Host.Step(UiSystem.FirstRepeatDelay - 0.05);
+        Assert.Equal(1, Row());
+        world.Host.Step(0.05 + 5 * UiSystem.RepeatInterval);
+        Assert.InRange(Row(), 6, 7);
+        Hold(world, source, false);
+        world.Host.Step(1.0);
+        Assert.InRange(Row(), 6, 7);
+    }
+
+    private static void Hold(UiWorld world, string source, bool down)
+    {
+        switch (source)
+        {
+            case "dpad": world.Input.SetButton(GamepadButton.DpadDown, down); break;
+            case "stick": world.Input.SetAxis(GamepadAxis.LeftY, down ? 0.8f : 0f); break;
+            default: world.Input.SetKey(Key.Down, down); break;
+        }
+    }
+
     [Fact]
     public void Tab_walks_the_widgets_in_order_and_Shift_Tab_walks_back()
     {
