@@ -74,8 +74,7 @@ public sealed partial class MyAdsManager : INetworkBLoadListener, INetworkBShowL
     public void OnNetworkBShowComplete(string unitId, NetworkBShowCompletionState state)
     {
         if (IsDestroyed) return;
-        // Whatever was shown, the game comes back at normal speed (it may have been paused behind the ad).
-        Time.TimeScale = 1f;
+        // The game's speed is left as it was before the advert: a race paused behind it stays paused.
         if (unitId == networkBInterstitialId && state is NetworkBShowCompletionState.COMPLETED or NetworkBShowCompletionState.SKIPPED)
         {
             Invoke(loadNetworkBInterstitial, 0.3f);

@@ -61,8 +61,7 @@ public sealed partial class MyAdsManager
     private void HandleNetworkAEarnedReward(AdReward reward)
     {
         if (IsDestroyed) return;
-        // The game may have been paused behind the video; a reward always brings it back to normal speed.
-        Time.TimeScale = 1f;
+        // The game's speed is left as it was before the video: a game paused behind it stays paused.
         StartCoroutine(delayReward());
         Invoke(RequestNetworkARewardedVideo, 0.3f);
     }

@@ -65,22 +65,26 @@ public sealed class MyAdsManagerShowTests
     }
 
     [Theory]
-    [InlineData(NetworkAFirst, 8192)]   // the first network's reward
-    [InlineData(NetworkBFirst, 8192)]   // the second network's completion
-    public void A_reward_earned_while_paused_brings_the_game_back_to_normal_speed(string config, int memoryMB)
+    [InlineData(NetworkAFirst, 0f)]   // the first network's reward, over a paused game
+    [InlineData(NetworkBFirst, 0f)]   // the second network's completion, over a paused game
+    [InlineData(NetworkBFirst, 1f)]
+    public void A_video_leaves_the_game_at_the_speed_it_had_before(string config, float timeScale)
     {
-        using var t = new AdsTestHost(remoteConfig: config, memoryMB: memoryMB);
+        using var t = new AdsTestHost(remoteConfig: config, memoryMB: 8192);
         var ads = Started(t);
-        Time.TimeScale = 0f;
+        int paid = 0;
+        MyAdsManager.onRewardedVideoCompleteEvent.Subscribe(() => paid++);
+        Time.TimeScale = timeScale;
 
         ads.ShowRewardedVideo();
         t.Step(3);
 
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1, paid);
+        Assert.Equal(timeScale, Time.TimeScale);
     }
 
     [Fact]
-    public void Any_second_network_completion_restores_the_time_scale_the_interstitial_included()
+    public void An_interstitial_over_a_paused_game_leaves_it_paused_when_it_ends()
     {
         using var t = new AdsTestHost(remoteConfig: NetworkBFirst);
         var ads = Started(t);
@@ -89,10 +93,10 @@ public sealed class MyAdsManagerShowTests
         ads.ShowInterstitialAds();
         t.Step(0.3);
         Assert.Equal("NetworkB", t.Services.Ads.Current?.Network);
-        Assert.Equal(0f, Time.TimeScale);
         t.Step(2);
 
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(t.Services.Ads.Current);
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Theory]
