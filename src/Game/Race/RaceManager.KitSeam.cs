@@ -1,5 +1,6 @@
 using Kerbline.Game.Ads;
 using Kerbline.Kits.Racing;
+using Kerbline.Platform;
 
 namespace Kerbline.Game.Race;
 
@@ -22,8 +23,18 @@ public sealed partial class RaceManager : IRaceManager, IRaceSettings, IRaceRewa
         var controller = Controller;
         if (controller == null) return;
         var list = formula ? controller.allFormulaPlayers : controller.allPlayers;
-        // An index outside the list leaves no vehicle: the race then cannot start (logged when placing).
-        playerCar = vehicleIndex >= 0 && vehicleIndex < list.Count ? list[vehicleIndex] : null;
+        if (list.Count == 0)
+        {
+            playerCar = null; // logged when placing: a scene without vehicles cannot start a race
+            return;
+        }
+        // A stored index the list no longer has (or never had) races the first vehicle, so the race can still start.
+        if (vehicleIndex < 0 || vehicleIndex >= list.Count)
+        {
+            Log.Warning($"Vehicle {vehicleIndex} is not in the race's list of {list.Count}; vehicle 0 is raced instead");
+            vehicleIndex = 0;
+        }
+        playerCar = list[vehicleIndex];
     }
 
     string IRaceSettings.PlayerName { set => playerName = value; }

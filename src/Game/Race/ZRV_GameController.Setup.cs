@@ -46,14 +46,14 @@ public sealed partial class ZRV_GameController
     /// <summary>The track for the game mode: 1-based position in the mode's list.</summary>
     public void SpecifyCurrentLevel()
     {
-        currentLevel = State.currentGameMode switch
+        currentLevel = InModeList(State.currentGameMode switch
         {
             GameMode.TOURNAMENT => Chance.Range(1, tournamentModeTracks.Count + 1),
             GameMode.WorldTour => State.SelectedCity,
             GameMode.FREE => State.FreeModeTrack,
             _ when Prefs.GetInt(PrefKeys.ModeSelected) == 1 => FormulaTrack(),
-            _ => CareerSceneTrack(Prefs.GetInt(PrefKeys.TrackIndex)),
-        };
+            _ => CareerSceneTrack(StoredCareerIndex()),
+        });
     }
 
     /// <summary>Scene track for a career index: 0…49 race on tracks 1…50, and 50…99 on them again.</summary>
