@@ -1,12 +1,14 @@
 using Kerbline.Game.Content.Tracks;
+using Kerbline.Game.Environs;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Race;
 
 /// <summary>
-/// Sits on a track placeholder after the placeholder's own component: once the track is built it sets
-/// the sky, the fog and the sun of the track's theme.
+/// Sits on a track placeholder after the placeholder's own component: builds the track when it is
+/// activated and gives its road and ground their wet and snowy materials. The sky, sun and fog come
+/// from the race's environment, not from the track.
 /// </summary>
 public sealed class RaceSceneTrack : Component
 {
@@ -14,11 +16,6 @@ public sealed class RaceSceneTrack : Component
     {
         var built = GetComponent<TrackPlaceholder>()?.Build();
         if (built == null) return;
-        var style = ThemeStyle.For(built.Recipe.theme);
-        var settings = RenderSettings.Current;
-        style.ApplyTo(settings);
-        if (settings.Sun is not { } sun) return;
-        sun.Color = style.Sun;
-        sun.Transform.Rotation = MathUtil.LookRotation(style.SunDirection, System.Numerics.Vector3.UnitY);
+        WeatherSurfaces.Attach(built, RenderSettings.Current);
     }
 }

@@ -41,5 +41,6 @@ public static class GameScenes
     public static void AddScenarioCommands(ScenarioRunner runner)
     {
         runner.AddCommand("autopilot", Race.RaceAutopilotCommand.Run);
+        runner.AddCommand("weather", Environs.WeatherCommand.Run);
     }
 }

@@ -25,10 +25,7 @@ public static partial class RaceScene
     {
         var content = GameContent.Shared;
         ScreenFadeHandler.EnsureExists();
-        var rs = GameHost.Current.RenderSettings;
-        var sun = new GameObject("Sun").AddComponent(new Light { Intensity = 1.1f });
-        sun.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.4f, -1f, 0.6f), Vector3.UnitY);
-        rs.Sun = sun;
+        AddEnvironment();
 
         new GameObject(ZRV_GameController.SfxControllerName);
         var controller = new GameObject("GameController") { Tag = ZRV_GameController.ControllerTag }.AddComponent<ZRV_GameController>();

@@ -111,7 +111,7 @@ internal sealed unsafe class LitProgram : IDisposable
             var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
             if (uv != sentUv) Vec4(uvTransform, sentUv = uv);
         }
-        var glow = new Vector3(m.EmissionColor.R, m.EmissionColor.G, m.EmissionColor.B);
+        var glow = m.EmissionShown ? new Vector3(m.EmissionColor.R, m.EmissionColor.G, m.EmissionColor.B) : Vector3.Zero;
         if (glow != sentEmission)
         {
             sentEmission = glow;

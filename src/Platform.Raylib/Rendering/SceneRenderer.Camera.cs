@@ -17,33 +17,40 @@ internal sealed partial class SceneRenderer
     private readonly List<DrawItem> transparent = [];
     private readonly List<ModelMatrices> models = [];
 
-    private void DrawCamera(GameHost host, Camera cam, int width, int height)
+    /// <param name="screen">A screen camera: the weather filters apply to it, not to pictures rendered into textures.</param>
+    private void DrawCamera(GameHost host, Camera cam, int width, int height, bool screen)
     {
         var settings = host.RenderSettings;
         var t = cam.Transform;
-        Vector3 pos = t.Position, fwd = t.Forward, up = t.Up;
+        Vector3 pos = t.Position, fwd = t.Forward, up = t.Up, right = t.Right;
+        float fov = cam.FieldOfView;
+        bool weathered = screen && weather.Any;
+        if (weathered) (pos, fwd, up, right, fov) = Tweaked(weather.Tweak, pos, fwd, up, right, fov);
         float aspect = width / (float)Math.Max(height, 1);
 
-        if (cam.ClearToSky) Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
+        var background = ToRaylib(cam.BackgroundColor ?? settings.SkyHorizon);
+        if (cam.ClearToSky) Raylib.ClearBackground(background);
         else
         {
             Rlgl.DrawRenderBatchActive();
-            if (!NativeGl.ClearDepth()) Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
+            if (!NativeGl.ClearDepth()) Raylib.ClearBackground(background);
         }
 
         float far = DrawDistance(cam.FarClip, settings.QualityLevel);
-        var frustum = Frustum.ForCamera(pos, fwd, up, cam.FieldOfView, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
-        var projectionView = Begin3D(pos, fwd, up, cam, aspect, far);
+        var frustum = Frustum.ForCamera(pos, fwd, up, fov, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
+        var projectionView = Begin3D(pos, fwd, up, cam, fov, aspect, far);
         CollectDraws(frustum, pos, projectionView);
 
         var (sunDir, sunColor) = Sun(settings);
-        lit.SetScene(sunDir, sunColor, settings.AmbientColor, settings.FogColor, settings.Fog ? settings.FogDensity : 0f, pos);
+        var (fogColor, fogDensity) = (settings.FogColor, settings.Fog ? settings.FogDensity : 0f);
+        if (weathered) (fogColor, fogDensity) = weather.Fog(fogColor, fogDensity);
+        lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos);
 
         // near to far, so hidden pixels fail the depth test before they are shaded; the untextured
         // materials first, all in one run of one program, then the textured ones in another
         opaque.Sort(PlainFirst);
         DrawAll(opaque, together: true);
-        if (cam.ClearToSky) sky.Paint(width, height, fwd, t.Right, up, cam.FieldOfView, cam.Orthographic, settings.SkyTop, settings.SkyHorizon);
+        if (cam.ClearToSky) sky.Paint(width, height, fwd, right, up, fov, cam.Orthographic, settings.SkyTop, settings.SkyHorizon);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -52,8 +59,24 @@ internal sealed partial class SceneRenderer
             DrawAll(transparent, together: false);
             Rlgl.EnableDepthMask();
         }
-        DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, t.Right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
+        DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
+        if (weathered) weather.Draw3D(pos, right, up);
         End3D();
+        if (weathered) weather.DrawOverlay(width, height);
+    }
+
+    /// <summary>The camera's pose and field of view moved by the shake and wobble filters.</summary>
+    private static (Vector3 Pos, Vector3 Fwd, Vector3 Up, Vector3 Right, float Fov) Tweaked(
+        Platform.Rendering.Weather.CameraTweak tweak, Vector3 pos, Vector3 fwd, Vector3 up, Vector3 right, float fov)
+    {
+        if (tweak.IsNone) return (pos, fwd, up, right, fov);
+        pos += right * tweak.Offset.X + up * tweak.Offset.Y + fwd * tweak.Offset.Z;
+        var turn = Quaternion.CreateFromAxisAngle(up, tweak.YawDegrees * MathUtil.Deg2Rad)
+                   * Quaternion.CreateFromAxisAngle(fwd, tweak.RollDegrees * MathUtil.Deg2Rad);
+        fwd = Vector3.Normalize(Vector3.Transform(fwd, turn));
+        up = Vector3.Normalize(Vector3.Transform(up, turn));
+        right = Vector3.Normalize(Vector3.Cross(up, fwd));
+        return (pos, fwd, up, right, Math.Clamp(fov * tweak.FovScale, 10f, 150f));
     }
 
     private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView)
@@ -177,12 +200,12 @@ internal sealed partial class SceneRenderer
     };
 
     /// <summary>Sets the camera's matrices for the 3D pass; returns projection times view in the binding's layout.</summary>
-    private static Matrix4x4 Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float aspect, float far)
+    private static Matrix4x4 Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float fov, float aspect, float far)
     {
         var view = Raymath.MatrixLookAt(GlSpace.Point(pos), GlSpace.Point(pos + fwd), GlSpace.Point(up));
         var proj = cam.Orthographic
             ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClip, far)
-            : Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, aspect, cam.NearClip, far);
+            : Raymath.MatrixPerspective(fov * MathF.PI / 180f, aspect, cam.NearClip, far);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kerbline.Platform.RaylibBackend.Rendering.Particles;
+using Kerbline.Platform.RaylibBackend.Rendering.Weather;
 using Kerbline.Platform.Rendering;
+using Kerbline.Platform.Rendering.Weather;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
@@ -15,6 +17,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyPainter sky = new();
     private readonly ParticleRenderer particles = new();
+    private readonly WeatherPainter weather;
     private readonly Dictionary<Mesh, GpuMesh> meshes = [];
     private readonly List<Visible> renderers = [];
     private readonly List<Camera> cameras = [];
@@ -28,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         Textures = textures;
         Feed = feed;
+        weather = new WeatherPainter(feed, textures);
     }
 
     public GpuTextures Textures { get; }
@@ -74,13 +78,13 @@ internal sealed partial class SceneRenderer : IDisposable
                 if (redraw) continue; // still holds what it got this frame
                 var target = Textures.Target(rt);
                 Raylib_cs.Raylib.BeginTextureMode(target);
-                DrawCamera(host, cam, rt.Width, rt.Height);
+                DrawCamera(host, cam, rt.Width, rt.Height, screen: false);
                 Raylib_cs.Raylib.EndTextureMode();
             }
             else
             {
                 if (scaled && !screen) Raylib_cs.Raylib.BeginTextureMode(ScaledTarget(sceneWidth, sceneHeight));
-                DrawCamera(host, cam, sceneWidth, sceneHeight);
+                DrawCamera(host, cam, sceneWidth, sceneHeight, screen: true);
                 Feed.HandOver(); // the UI or the next camera is queued while this picture is shaded
                 screen = true;
             }
@@ -103,6 +107,7 @@ internal sealed partial class SceneRenderer : IDisposable
         renderers.Clear();
         cameras.Clear();
         firstDirectional = null;
+        weather.Clear();
         foreach (var go in host.AllObjects())
         {
             if (!go.ActiveInHierarchy) continue;
@@ -110,6 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
             {
                 if (c is Camera { Enabled: true } cam) cameras.Add(cam);
                 if (c is Light { Enabled: true, Type: LightType.Directional } light) firstDirectional ??= light;
+                if (c is ScreenFilter { Enabled: true } filter) weather.Add(filter);
                 if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r) continue;
                 if (mesh.SubMeshes.Count == 0 || mesh.Vertices.Length == 0) continue;
                 var gpu = Upload(mesh);

@@ -12,6 +12,9 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The colour the view is cleared to before the sky is painted; the sky's horizon when not set.</summary>
+    public Color? BackgroundColor { get; set; }
+
     /// <summary>Whether to clear to the sky (true) or draw over what earlier cameras drew.</summary>
     public bool ClearToSky { get; set; } = true;
 

@@ -14,8 +14,27 @@ public sealed class Material(string name = "material")
     public Vector2 TextureOffset { get; set; } = Vector2.Zero;
     public Vector2 TextureScale { get; set; } = Vector2.One;
     public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>The shader keyword that lets <see cref="EmissionColor"/> glow; on unless switched off.</summary>
+    public const string EmissionKeyword = "_EMISSION";
+
+    private HashSet<string> keywordsOff = [];
+
+    /// <summary>Whether the emission shows now (its keyword is on).</summary>
+    public bool EmissionShown => !keywordsOff.Contains(EmissionKeyword);
+
+    public void EnableKeyword(string keyword) => keywordsOff.Remove(keyword);
+
+    public void DisableKeyword(string keyword) => keywordsOff.Add(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => !keywordsOff.Contains(keyword);
     public bool Transparent { get; set; }
     public bool DoubleSided { get; set; }
 
-    public Material Clone() => (Material)MemberwiseClone();
+    public Material Clone()
+    {
+        var copy = (Material)MemberwiseClone();
+        copy.keywordsOff = [.. keywordsOff];
+        return copy;
+    }
 }

@@ -10,6 +10,22 @@ public sealed class RenderSettings
     public Color FogColor { get; set; } = new(0.75f, 0.85f, 0.95f);
     public float FogDensity { get; set; } = 0.0035f;
 
+    /// <summary>The sky last set; setting one takes over its gradient and its ambient light.</summary>
+    public SkyMaterial? Skybox
+    {
+        get => skybox;
+        set
+        {
+            skybox = value;
+            if (value == null) return;
+            SkyTop = value.Top;
+            SkyHorizon = value.Horizon;
+            AmbientColor = value.Ambient;
+        }
+    }
+
+    private SkyMaterial? skybox;
+
     /// <summary>The sun the lit shader uses; when none is set, the first directional light of the scene.</summary>
     public Light? Sun { get; set; }
 

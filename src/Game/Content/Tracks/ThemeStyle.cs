@@ -39,15 +39,4 @@ public sealed record ThemeStyle(
             new(0.33f, 0.55f, 0.86f), new(0.75f, 0.85f, 0.95f), new(0.42f, 0.45f, 0.5f), 0.003f,
             new(1f, 0.96f, 0.88f), Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), EnvironmentEnum.DayMode),
     };
-
-    /// <summary>Sets the sky, ambient light and fog of <paramref name="settings"/> to this theme's own.</summary>
-    public void ApplyTo(RenderSettings settings)
-    {
-        settings.SkyTop = SkyTop;
-        settings.SkyHorizon = SkyHorizon;
-        settings.AmbientColor = Ambient;
-        settings.Fog = true;
-        settings.FogColor = SkyHorizon;
-        settings.FogDensity = FogDensity;
-    }
 }

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Kerbline.Platform.Rendering;
+using Kerbline.Platform.Rendering.Weather;
+using Raylib_cs;
+
+namespace Kerbline.Platform.RaylibBackend.Rendering.Weather;
+
+/// <summary>
+/// Draws the live screen filters of a screen camera's pass: rain streaks and snow flakes in 3D (depth
+/// tested, so they pass behind walls and cars, never writing depth), then the blizzard's haze and the
+/// drops on the lens flat over the picture. Everything goes through the 2D batch in a handful of draws,
+/// and the triangles are counted into the raster feed like the scene's own.
+/// </summary>
+internal sealed class WeatherPainter
+{
+    private readonly List<ScreenFilter> live = [];
+    private readonly RasterFeed feed;
+    private readonly GpuTextures textures;
+
+    public WeatherPainter(RasterFeed feed, GpuTextures textures)
+    {
+        this.feed = feed;
+        this.textures = textures;
+    }
+
+    /// <summary>Forgets last frame's filters; the scene walk adds this frame's.</summary>
+    public void Clear() => live.Clear();
+
+    public void Add(ScreenFilter filter) => live.Add(filter);
+
+    public bool Any => live.Count > 0;
+
+    /// <summary>The view's shake and wobble.</summary>
+    public CameraTweak Tweak => live.Count == 0 ? CameraTweak.None : CameraTweak.Of(live);
+
+    /// <summary>The fog to draw with: a blizzard thickens and whitens it.</summary>
+    public (Color Color, float Density) Fog(Color color, float density)
+    {
+        foreach (var f in live)
+            if (f is BlizzardFilter b && b.Fade > 0f) (color, density) = b.FogFor(color, density);
+        return (color, density);
+    }
+
+    /// <summary>Call inside the camera's 3D pass, after the scene and its particles.</summary>
+    public void Draw3D(Vector3 eye, Vector3 right, Vector3 up)
+    {
+        if (live.Count == 0) return;
+        bool begun = false;
+        foreach (var f in live)
+        {
+            if (f is not Precipitation { Visible: > 0 } fall) continue;
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                begun = true;
+            }
+            if (fall is RainStreakFilter rain) Streaks(rain, eye);
+            else if (fall is SnowFallFilter snow) Flakes(snow, eye, right, up);
+        }
+        if (!begun) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void Streaks(RainStreakFilter rain, Vector3 eye)
+    {
+        int n = rain.Visible;
+        var tail = rain.Velocity * rain.StreakTime;
+        var (r, g, b, a) = rain.Color.WithAlpha(rain.Color.A * Math.Clamp(rain.Fade, 0f, 1f)).ToBytes();
+        Rlgl.Begin(DrawMode.Lines);
+        for (int i = 0; i < n; i++)
+        {
+            var head = rain.Around(i, eye);
+            Rlgl.Color4ub(r, g, b, 0);
+            Vertex(head - tail);
+            Rlgl.Color4ub(r, g, b, a);
+            Vertex(head);
+        }
+        Rlgl.End();
+        feed.Queued(n / 2);
+    }
+
+    private void Flakes(SnowFallFilter snow, Vector3 eye, Vector3 right, Vector3 up)
+    {
+        int n = snow.Visible;
+        float h = snow.FlakeSize * 0.5f;
+        var (r, g, b, a) = snow.Color.WithAlpha(snow.Color.A * Math.Clamp(snow.Intensity, 0f, 1f)).ToBytes();
+        var across = right * h;
+        var along = up * h;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        for (int i = 0; i < n; i++)
+        {
+            var c = snow.Around(i, eye);
+            Vertex(c - across - along);
+            Vertex(c + across - along);
+            Vertex(c + across + along);
+            Vertex(c - across + along);
+        }
+        Rlgl.End();
+        feed.Queued(n * 2);
+    }
+
+    private static void Vertex(Vector3 p)
+    {
+        var g = GlSpace.Point(p);
+        Rlgl.Vertex3f(g.X, g.Y, g.Z);
+    }
+
+    /// <summary>Call after the 3D pass, with the screen's 2D projection back in place.</summary>
+    public void DrawOverlay(int width, int height)
+    {
+        foreach (var f in live)
+        {
+            if (f is BlizzardFilter { Fade: > 0f } blizzard) Haze(blizzard, width, height);
+        }
+        foreach (var f in live)
+        {
+            if (f is LensRainFilter { Fade: > 0f } lens) Drops(lens, width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Two gradients meeting a little above the middle, where the horizon usually is.</summary>
+    private void Haze(BlizzardFilter blizzard, int width, int height)
+    {
+        float f = Math.Clamp(blizzard.Fade, 0f, 1f) * blizzard.MaxHaze;
+        var edge = SceneRenderer.ToRaylib(blizzard.Haze.WithAlpha(f * 0.55f));
+        var middle = SceneRenderer.ToRaylib(blizzard.Haze.WithAlpha(f));
+        int split = (int)(height * 0.45f);
+        Raylib.DrawRectangleGradientV(0, 0, width, split, edge, middle);
+        Raylib.DrawRectangleGradientV(0, split, width, height - split, middle, edge);
+        feed.Queued(4);
+    }
+
+    private void Drops(LensRainFilter lens, int width, int height)
+    {
+        var texture = textures.Get(LensDropTexture.Shared);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        foreach (var d in lens.Drops)
+        {
+            float size = d.Radius * height * 2f;
+            var dest = new Rectangle(d.Position.X * width - size / 2f, d.Position.Y * height - size / 2f, size, size * 1.08f);
+            byte alpha = (byte)(255 * Math.Clamp(lens.Opacity(d), 0f, 1f));
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, alpha));
+        }
+        feed.Queued(lens.Drops.Count * 2);
+    }
+}
