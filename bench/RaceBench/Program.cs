@@ -7,13 +7,14 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--screenshot FILE]
 // --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 // --whole-frames hands each frame to a software GL only at the swap, as it was before draws went in portions.
+// --weather measures clear, rain and snow in turns in the window's race and compares their medians.
 float seconds = 60f;
 int track = 4;
-bool headlessOnly = false, noHud = false, wholeFrames = false;
+bool headlessOnly = false, noHud = false, wholeFrames = false, weather = false;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -25,6 +26,7 @@ for (int i = 0; i < args.Length; i++)
         case "--headless-only": headlessOnly = true; break;
         case "--no-hud": noHud = true; break;
         case "--whole-frames": wholeFrames = true; break;
+        case "--weather": weather = true; break;
         case "--screenshot" when next != null: screenshot = next; i++; break;
     }
 }
@@ -53,6 +55,11 @@ using (var run = new RaceRun(backend, track))
 {
     run.ToStart();
     if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);
+    if (weather)
+    {
+        WeatherComparison.Run(run, seconds, backend.Renderer);
+        return 0;
+    }
     var frames = run.Race(seconds);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"window    {backend.ScreenWidth}x{backend.ScreenHeight} on {backend.Renderer}{(backend.DrawInPortions ? ", in portions" : "")}, {run.Racers} racers, draws {backend.LastDrawCalls}: " +

@@ -33,11 +33,11 @@ internal sealed class WeatherPainter
     /// <summary>The view's shake and wobble.</summary>
     public CameraTweak Tweak => live.Count == 0 ? CameraTweak.None : CameraTweak.Of(live);
 
-    /// <summary>The fog to draw with: a blizzard thickens and whitens it.</summary>
+    /// <summary>The fog to draw with: rain greys it, a blizzard thickens and whitens it.</summary>
     public (Color Color, float Density) Fog(Color color, float density)
     {
         foreach (var f in live)
-            if (f is BlizzardFilter b && b.Fade > 0f) (color, density) = b.FogFor(color, density);
+            if (f is IFogChanger changer) (color, density) = changer.FogFor(color, density);
         return (color, density);
     }
 

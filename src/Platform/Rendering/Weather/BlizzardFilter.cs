@@ -4,7 +4,7 @@ namespace Kerbline.Platform.Rendering.Weather;
 /// A blizzard: a white haze over the picture, thickest at the horizon, and a fog that closes in. The
 /// fog is the cheap part: the lit shader already pays for fog on every pixel, only its numbers change.
 /// </summary>
-public sealed class BlizzardFilter : ScreenFilter
+public sealed class BlizzardFilter : ScreenFilter, IFogChanger
 {
     /// <summary>0 none … 1 full blizzard.</summary>
     public float Fade { get; set; }
