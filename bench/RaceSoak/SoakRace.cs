@@ -30,7 +30,7 @@ public static class SoakRace
         try
         {
             var built = TrackBuilder.Build(recipe, new GameObject("Track"));
-            TellLineWhereTheRoadIs(built);
+            built.TellLineWhereTheRoadIs();
 
             var race = new GameObject("Race");
             var manager = race.AddComponent(new SoakRaceManager { TotalLaps = laps });
@@ -63,20 +63,6 @@ public static class SoakRace
             host.Dispose();
             try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
-    }
-
-    /// <summary>How far each racing-line node sits right of the road's centre, from the track's layout.</summary>
-    private static void TellLineWhereTheRoadIs(BuiltTrack built)
-    {
-        var line = built.RacingLine;
-        var layout = built.Layout;
-        var offsets = new float[line.NodeCount];
-        for (int k = 0; k < offsets.Length; k++)
-        {
-            float s = k * layout.Length / offsets.Length;
-            offsets[k] = System.Numerics.Vector3.Dot(line.NodePosition(k) - layout.PointAt(s), layout.Right(layout.IndexAt(s)));
-        }
-        line.SetRoadCentreOffsets(offsets);
     }
 
     private static RacerStats SpawnCar(Transform slot, VehicleTuning tuning, int index, AiDifficulty difficulty)

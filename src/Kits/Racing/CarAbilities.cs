@@ -1,3 +1,5 @@
+using Kerbline.Kits.Vehicle;
+
 namespace Kerbline.Kits.Racing;
 
 /// <summary>What the AI assumes its car can do; taken from the vehicle's data when the car has any.</summary>
@@ -20,11 +22,7 @@ public sealed record CarAbilities
 
     /// <summary>
     /// The wheel angle a full steering input gives at <paramref name="speed"/> (m/s), degrees. The car
-    /// narrows its lock as speed rises, to what its tyres can hold, so the driver scales its input by it.
+    /// narrows its lock as speed rises, so the driver scales its input by the same figure.
     /// </summary>
-    public float SteerLockAt(float speed)
-    {
-        float holdable = MathF.Atan(WheelBase * CornerGrip * 1.25f / MathF.Max(speed * speed, 1f)) * (180f / MathF.PI);
-        return MathF.Min(MaxSteerAngle, MathF.Max(holdable, MaxSteerAngle * 0.1f));
-    }
+    public float SteerLockAt(float speed) => SteeringLock.At(speed, WheelBase, CornerGrip, MaxSteerAngle);
 }

@@ -83,7 +83,7 @@ public sealed partial class CarController
         travelDown = Drivetrain.Gravity / (omega * omega);
         travelUp = Math.Clamp(tuning.groundClearance * 0.6f, 0.08f, 0.2f);
 
-        lateralGrip = 1.15f * (0.85f + 0.4f * handling);
+        lateralGrip = 1.3f * (0.85f + 0.4f * handling);
         steerRate = 4f + 3f * handling;
         currentGear = 1;
     }

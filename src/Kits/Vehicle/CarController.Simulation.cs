@@ -9,7 +9,6 @@ public sealed partial class CarController
     private const float NitroAcceleration = 5f;
     private const float NitroBurnPerSecond = 0.2f;
     private const float NitroRefillPerSecond = 0.05f;
-    private float smoothedSteer;
     private float shiftTimer;
     private float rearGripShare = 1f;
     private float heldStill;
@@ -48,6 +47,7 @@ public sealed partial class CarController
         ApplyTyres(cmd, drive, footBrake, steerAngle, looseness, fwd, up, world.Gravity, dt);
         LimitDriftAngle(drift, up);
         StraightenWhenLetGo(cmd, drift, up);
+        FollowSteering(cmd, drift, up, dt);
         ApplyAero(velocity, up);
         ApplyNitro(cmd, fwd, dt);
         UpdateEngineSound(dt);
@@ -85,34 +85,10 @@ public sealed partial class CarController
     {
         var d = drivetrain!;
         if (!controllable) return (0f, 1f);
-        if (currentGear > 0) return (d.EngineForce(cmd.Throttle, ForwardSpeed, currentGear, shiftTimer > 0f), cmd.Brake);
+        if (currentGear > 0) return (d.EngineForce(cmd.Throttle * turnDriveShare, ForwardSpeed, currentGear, shiftTimer > 0f), cmd.Brake);
         float back = MathF.Max(0f, -ForwardSpeed);
         float push = back >= ReverseTopSpeed ? 0f : cmd.Brake * (d.Mass * 0.5f * d.PeakAcceleration * (1f - back / ReverseTopSpeed) + d.Resistance(back));
         return (-push, cmd.Throttle);
-    }
-
-    /// <summary>
-    /// Steering follows the input at a rate set by handling, and its lock shrinks with speed to what
-    /// the tyres can hold, so a full keyboard press at speed turns hard without spinning the car.
-    /// </summary>
-    private float Steering(CarInput cmd, float dt, bool drift)
-    {
-        float target = cmd.Steer;
-        bool returning = MathF.Abs(target) < MathF.Abs(smoothedSteer) || MathF.Sign(target) != MathF.Sign(smoothedSteer);
-        smoothedSteer = MathUtil.MoveTowards(smoothedSteer, target, steerRate * (returning ? 1.6f : 1f) * dt);
-
-        float lockDeg = tuning.maxSteerAngle;
-        float v = MathF.Abs(ForwardSpeed);
-        float holdable = MathF.Atan(wheelBase * CorneringGrip * 1.25f / MathF.Max(v * v, 1f)) * MathUtil.Rad2Deg;
-        float limit = MathF.Min(lockDeg, MathF.Max(holdable * (drift ? 1.6f : 1f), lockDeg * 0.1f));
-        float angle = smoothedSteer * limit;
-        // Counter-steer help: the front wheels lean towards where the car is going, more so when drifting.
-        if (v > 5f && MathF.Abs(DriftAngle) > 8f)
-            angle += Math.Clamp((DriftAngle - MathF.CopySign(8f, DriftAngle)) * (drift ? 0.6f : 0.4f), -lockDeg * 0.6f, lockDeg * 0.6f);
-        angle = Math.Clamp(angle, -lockDeg, lockDeg);
-        wheels[0].SteerAngle = wheels[1].SteerAngle = angle;
-        wheels[2].SteerAngle = wheels[3].SteerAngle = 0f;
-        return angle;
     }
 
     private void CastWheel(CarWheel w, PhysicsWorld world, int mask, Vector3 pos, Quaternion rot, Vector3 up, float dt)

@@ -84,7 +84,7 @@ public sealed partial class CarController
             }
             c.Locked = !w.IsFront && cmd.Handbrake > 0.05f;
             c.Cap = MathF.Min(footBrake * d.BrakeForce * w.Load / totalLoad, BrakeGrip * mat.grip * w.Load)
-                    + (Drivetrain.RollingResistance + mat.drag) * w.Load;
+                    + Drivetrain.RollingResistance * w.Load + GroundDrag(mat, c.MassShare, c.VLong);
             if (c.Locked) c.Cap += cmd.Handbrake * (MathF.Abs(c.VLong) < 1f ? LockedStaticGrip : LockedSlidingGrip) * mat.grip * w.Load;
             if (cmd.Throttle < 0.05f && footBrake < 0.05f && currentGear > 0 && ForwardSpeed > 1f)
                 c.Cap += c.MassShare * 0.3f * d.RpmShare(currentGear, ForwardSpeed);
@@ -130,6 +130,13 @@ public sealed partial class CarController
             if (w.Slip > 0.2f) EmitSmoke(w, mat, c.Velocity);
         }
     }
+
+    /// <summary>
+    /// What rough ground takes from one tyre: a share of the car's own drive that grows with speed, so
+    /// every car, weak or strong, tops out at the same share of its top speed there and none gets stuck.
+    /// </summary>
+    private float GroundDrag(GroundMaterial mat, float massShare, float vLong) =>
+        mat.drag * massShare * drivetrain!.PeakAcceleration * MathF.Abs(vLong) / drivetrain.TopSpeed;
 
     private void SpinFree(CarWheel w, CarInput cmd, float dt)
     {

@@ -128,6 +128,6 @@ public sealed partial class CarController : Component
             Body.AngularVelocity = Vector3.Zero;
         }
         foreach (var w in wheels) { w.IsGrounded = false; w.Compression = 0f; }
-        smoothedSteer = 0f;
+        steerPosition = 0f;
     }
 }

@@ -21,6 +21,13 @@ public struct CarInput
     /// <summary>Burn the car's own nitro while there is some.</summary>
     public bool Nitro;
 
+    /// <summary>
+    /// True when <see cref="Steer"/> comes from on/off controls (keys, D-pad): the car then builds the
+    /// steering over a moment, so a tap is a small correction and a hold a full turn. A stick's or the
+    /// AI's value is a position the wheels follow at once.
+    /// </summary>
+    public bool DigitalSteer;
+
     public CarInput(float throttle, float brake, float steer, float handbrake = 0f, bool nitro = false)
     {
         Throttle = throttle;
@@ -31,7 +38,7 @@ public struct CarInput
     }
 
     /// <summary>The same input with every value inside its range (NaN counts as 0).</summary>
-    public readonly CarInput Clamped() => new(Unit(Throttle), Unit(Brake), Signed(Steer), Unit(Handbrake), Nitro);
+    public readonly CarInput Clamped() => new(Unit(Throttle), Unit(Brake), Signed(Steer), Unit(Handbrake), Nitro) { DigitalSteer = DigitalSteer };
 
     private static float Unit(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
     private static float Signed(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);

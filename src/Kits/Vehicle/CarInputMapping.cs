@@ -59,10 +59,23 @@ public sealed class CarInputMapping
         }
         float throttle = MathF.Max(Value(state, CarAction.Throttle, InputDevice.Keyboard), Value(state, CarAction.Throttle, InputDevice.Gamepad));
         float brake = MathF.Max(Value(state, CarAction.Brake, InputDevice.Keyboard), Value(state, CarAction.Brake, InputDevice.Gamepad));
-        return new CarInput(throttle, brake, steer, IsHeld(state, CarAction.Handbrake) ? 1f : 0f, IsHeld(state, CarAction.Nitro)).Clamped();
+        return new CarInput(throttle, brake, steer, IsHeld(state, CarAction.Handbrake) ? 1f : 0f, IsHeld(state, CarAction.Nitro))
+        {
+            DigitalSteer = !SteeredByAxis(state),
+        }.Clamped();
     }
 
     private static readonly InputDevice[] Devices = [InputDevice.Keyboard, InputDevice.Gamepad];
+
+    /// <summary>True while a stick moves the steering: keys and buttons are on/off, and the car eases those in.</summary>
+    private bool SteeredByAxis(InputState state)
+    {
+        float dead = Map.DeadZone(InputDevice.Gamepad);
+        foreach (var action in (ReadOnlySpan<CarAction>)[CarAction.SteerLeft, CarAction.SteerRight])
+            foreach (var binding in Map.All(Id(action)))
+                if (binding.Kind == BindingKind.Axis && binding.Value(state, dead) > 0f) return true;
+        return false;
+    }
 
     private float Value(InputState state, CarAction action, InputDevice device) => Map.Value(Id(action), state, device);
 

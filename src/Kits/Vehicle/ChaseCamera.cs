@@ -6,11 +6,12 @@ namespace Kerbline.Kits.Vehicle;
 
 /// <summary>
 /// Follows a car from behind and above. Its position eases towards the spot behind the car with
-/// <see cref="positionDamping"/>, its heading swings round behind the car with <see cref="rotationDamping"/>,
+/// <see cref="positionDamping"/>, its heading swings round behind the car with <see cref="rotationDamping"/>
+/// (looking part way along a slide, see <see cref="slideShare"/>),
 /// and it leans with the car's roll up to <see cref="maximumTilt"/> degrees. The field of view widens
 /// with speed unless something (nitro) holds it at a fixed value.
 /// </summary>
-public sealed class ChaseCamera : Component
+public sealed partial class ChaseCamera : Component
 {
     private Vector3 offset;
     private float yaw;
@@ -24,7 +25,7 @@ public sealed class ChaseCamera : Component
     /// <summary>Height above the car's origin the camera looks at.</summary>
     public float lookHeight = 1.1f;
     public float positionDamping = 10f;
-    public float rotationDamping = 3.5f;
+    public float rotationDamping = 8f;
     public float maximumTilt = 12f;
     public float minFieldOfView = 58f;
     public float maxFieldOfView = 72f;
@@ -48,8 +49,7 @@ public sealed class ChaseCamera : Component
         float dt = Time.DeltaTime;
         if (dt <= 0f && placed) return;
 
-        var forward = target.Forward;
-        float targetYaw = MathF.Atan2(forward.X, forward.Z) * MathUtil.Rad2Deg;
+        float targetYaw = WantedYaw(target);
         float roll = Math.Clamp(MathUtil.DeltaAngle(0f, target.EulerAngles.Z), -maximumTilt, maximumTilt);
         if (!placed)
         {
@@ -60,8 +60,9 @@ public sealed class ChaseCamera : Component
         tilt = MathUtil.Damp(tilt, roll, rotationDamping, dt);
 
         var behind = Vector3.Transform(new Vector3(0f, height, -distance), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad));
-        // Easing the offset rather than the position keeps the camera at its distance at any speed.
-        offset = placed ? MathUtil.Damp(offset, behind, positionDamping, dt) : behind;
+        // The offset is the car's, not the world's, so the camera keeps its distance at any speed. It turns
+        // with the eased heading alone (only a change of height eases again), so a turn has one lag, not two.
+        offset = placed ? behind with { Y = MathUtil.Damp(offset.Y, behind.Y, positionDamping, dt) } : behind;
         placed = true;
 
         var focus = target.Position + Vector3.UnitY * lookHeight;

@@ -39,8 +39,8 @@ public sealed class VehiclePhysicsSettings
     public List<GroundMaterial> groundMaterials =
     [
         new() { name = "Asphalt", grip = 1f, drag = 0f },
-        new() { name = "Grass", grip = 0.7f, drag = 0.18f },
-        new() { name = "Sand", grip = 0.6f, drag = 0.35f },
+        new() { name = "Grass", grip = 0.7f, drag = 1.4f },
+        new() { name = "Sand", grip = 0.6f, drag = 2.2f },
         new() { name = "Ice", grip = 0.18f, drag = 0f },
     ];
 

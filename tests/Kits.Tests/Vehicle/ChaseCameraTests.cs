@@ -39,12 +39,49 @@ public sealed class ChaseCameraTests : IDisposable
     [Fact]
     public void After_a_turn_it_swings_round_behind_at_the_rotation_damping_rate()
     {
+        chase.rotationDamping = 3.5f;
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f); // now facing +X
         f.Steps(3);
         Assert.True(Offset.X > -2f, "not yet behind after a few frames");
 
         f.Seconds(3f);
         Assert.Equal(-chase.distance, Offset.X, 0);
+    }
+
+    private float CameraYaw => MathF.Atan2(chase.Transform.Forward.X, chase.Transform.Forward.Z) * MathUtil.Rad2Deg;
+
+    private float CarYaw => MathF.Atan2(car.Transform.Forward.X, car.Transform.Forward.Z) * MathUtil.Rad2Deg;
+
+    [Fact]
+    public void In_a_hard_turn_it_stays_close_behind_the_nose_and_settles_as_soon_as_the_car_stops_turning()
+    {
+        car.Body!.IsKinematic = true;
+        float worst = 0f;
+        for (int i = 0; i < 100; i++) // 60°/s for two seconds
+        {
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (i + 1) * 1.2f * MathUtil.Deg2Rad);
+            f.Steps(1);
+            worst = MathF.Max(worst, MathF.Abs(MathUtil.DeltaAngle(CameraYaw, CarYaw)));
+        }
+        Assert.True(worst < 9f, $"lagged {worst:0.0}° behind the nose");
+
+        f.Seconds(0.4f);
+        Assert.True(MathF.Abs(MathUtil.DeltaAngle(CameraYaw, CarYaw)) < 1f, "still swinging after the car stopped turning");
+    }
+
+    [Fact]
+    public void In_a_slide_it_looks_part_way_along_the_direction_of_travel()
+    {
+        var travel = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathUtil.Deg2Rad)) * 20f;
+        for (int i = 0; i < 60; i++)
+        {
+            car.Body!.Velocity = travel; // nose along +Z, sliding 30° to the right
+            car.Body.AngularVelocity = Vector3.Zero;
+            car.Transform.Rotation = Quaternion.Identity;
+            f.Steps(1);
+        }
+
+        Assert.InRange(MathUtil.DeltaAngle(CarYaw, CameraYaw), 0.25f * 30f, 0.55f * 30f);
     }
 
     [Fact]

@@ -17,14 +17,18 @@ public sealed class GroundAndSetupTests : IDisposable
         public void Emit(Vector3 position, Vector3 velocity, float amount) => Puffs++;
     }
 
+    // Grass and sand cost the same share of the top speed to a weak car and to a very powerful one.
     [Theory]
-    [InlineData("Asphalt", 0.98f, 1.01f)]
-    [InlineData("Grass", 0.75f, 0.92f)]
-    [InlineData("Sand", 0.5f, 0.75f)]
-    public void Rougher_ground_holds_a_car_below_its_top_speed(string ground, float minShare, float maxShare)
+    [InlineData("Asphalt", nameof(SteeringFeelTests.Starter), 0.98f, 1.01f)]
+    [InlineData("Grass", nameof(SteeringFeelTests.Starter), 0.45f, 0.6f)]
+    [InlineData("Grass", nameof(SteeringFeelTests.Fast), 0.45f, 0.6f)]
+    [InlineData("Sand", nameof(SteeringFeelTests.Starter), 0.3f, 0.5f)]
+    [InlineData("Sand", nameof(SteeringFeelTests.Fast), 0.3f, 0.5f)]
+    public void Rougher_ground_holds_a_car_below_its_top_speed(string ground, string carName, float minShare, float maxShare)
     {
         f.Ground(ground, width: 60f, length: 8000f);
-        var car = f.Car(position: new Vector3(0, 0.02f, -3900f));
+        var tuning = carName == nameof(SteeringFeelTests.Starter) ? SteeringFeelTests.Starter : SteeringFeelTests.Fast;
+        var car = f.Car(tuning, position: new Vector3(0, 0.02f, -3900f));
         f.Settle();
         car.Input = new CarInput(1f, 0f, 0f);
 

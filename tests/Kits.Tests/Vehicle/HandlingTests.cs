@@ -82,18 +82,24 @@ public sealed class HandlingTests : IDisposable
         var startHeading = car.Transform.Forward;
         car.Input = new CarInput(0.5f, 0f, steer);
 
+        // The path's sideways acceleration: how fast the direction of travel turns, times the speed.
         float peakLateral = 0f, peakDrift = 0f;
+        var travel = car.Body!.Velocity;
         for (int i = 0; i < 100; i++)
         {
             f.Steps(1);
-            peakLateral = MathF.Max(peakLateral, MathF.Abs(car.Body!.AngularVelocity.Y * car.ForwardSpeed));
+            var now = car.Body.Velocity;
+            float turning = MathUtil.SignedAngle(travel, now, Vector3.UnitY) * MathUtil.Deg2Rad / DrivingFixture.Dt;
+            travel = now;
+            peakLateral = MathF.Max(peakLateral, MathF.Abs(turning * now.Length()));
             peakDrift = MathF.Max(peakDrift, MathF.Abs(car.DriftAngle));
         }
 
         float turned = MathUtil.SignedAngle(startHeading, car.Transform.Forward, Vector3.UnitY);
         Assert.True(turned * steer > 30f, $"turned {turned}°");
         Assert.InRange(peakLateral, 0.7f * car.CorneringGrip, 1.1f * car.CorneringGrip);
-        Assert.True(peakDrift < 5f, $"slid {peakDrift}°");
+        // The nose may lead the path a little (an arcade turn-in), never spin away from it.
+        Assert.True(peakDrift < 15f, $"slid {peakDrift}°");
         Assert.True(car.Transform.Up.Y > 0.98f);
     }
 

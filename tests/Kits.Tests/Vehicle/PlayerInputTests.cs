@@ -25,7 +25,7 @@ public sealed class PlayerInputTests : IDisposable
 
         var input = new CarInputMapping().Read(state);
 
-        Assert.Equal(new CarInput(throttle, brake, steer, handbrake, nitro), input);
+        Assert.Equal(new CarInput(throttle, brake, steer, handbrake, nitro) { DigitalSteer = true }, input);
     }
 
     [Fact]
@@ -40,6 +40,7 @@ public sealed class PlayerInputTests : IDisposable
         var input = new CarInputMapping().Read(state);
 
         Assert.Equal(-0.5f, input.Steer, 3);
+        Assert.False(input.DigitalSteer, "the stick steers by position");
         Assert.Equal(0f, input.Throttle);
         Assert.Equal(1f, input.Brake);
         Assert.Equal(1f, input.Handbrake);

@@ -42,4 +42,19 @@ public sealed class BuiltTrack : Component
     public int DrawCalls => Renderers.Sum(r => r.Mesh?.SubMeshes.Count ?? 0);
 
     public int Triangles => Renderers.Sum(r => r.Mesh?.TriangleCount ?? 0);
+
+    /// <summary>
+    /// Tells the racing line how far each of its nodes sits right of the road's centre, so the room it
+    /// reports on either side is the road's own (headless races and their checks use it).
+    /// </summary>
+    public void TellLineWhereTheRoadIs()
+    {
+        var offsets = new float[RacingLine.NodeCount];
+        for (int k = 0; k < offsets.Length; k++)
+        {
+            float s = k * Layout.Length / offsets.Length;
+            offsets[k] = System.Numerics.Vector3.Dot(RacingLine.NodePosition(k) - Layout.PointAt(s), Layout.Right(Layout.IndexAt(s)));
+        }
+        RacingLine.SetRoadCentreOffsets(offsets);
+    }
 }
