@@ -63,7 +63,7 @@ public sealed partial class ZRV_GameController
     private static int FormulaTrack()
     {
         // Formula cars sit lower and stiffer: the chase camera swings less.
-        RaceVehicle.SetChaseCameraLimits(rotationDamping: 10f, maximumTilt: 5f);
+        RaceVehicle.SetChaseCameraLimits(rotationDamping: 5f, maximumTilt: 5f);
         return Prefs.GetInt(PrefKeys.FTrackIndex) + 1;
     }
 
