@@ -12,6 +12,7 @@ public sealed record CommandLine
     public double? Seconds { get; init; }
     public string? Scenario { get; init; }
     public string? ScreenshotDir { get; init; }
+    public string? AudioOut { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool Help { get; init; }
 
@@ -27,6 +28,7 @@ public sealed record CommandLine
           --scenario FILE       run a scenario script (window or headless)
           --screenshot-dir DIR  where scenario screenshots are written (default: DATA/screenshots)
           --log-level LEVEL     debug, info, warning or error (default: info)
+          --audio-out FILE      with --headless: write everything the game plays to a WAV file
           --help                show this text
         """;
 
@@ -46,10 +48,13 @@ public sealed record CommandLine
                 "--scenario" => c with { Scenario = Value() },
                 "--screenshot-dir" => c with { ScreenshotDir = Value() },
                 "--log-level" => c with { LogLevel = ParseLevel(Value()) },
+                "--audio-out" => c with { AudioOut = Value() },
                 "--help" or "-h" => c with { Help = true },
                 _ => throw new ArgumentException($"unknown option '{args[i]}'"),
             };
         }
+        if (c.AudioOut != null && !c.Headless)
+            throw new ArgumentException("--audio-out goes with --headless (in a window the sound device plays the mix)");
         return c;
     }
 

@@ -1,5 +1,6 @@
 using Kerbline.Game.Scenes;
 using Kerbline.Platform;
+using Kerbline.Platform.Audio;
 using Kerbline.Platform.Scenario;
 
 namespace Kerbline.App;
@@ -51,6 +52,7 @@ public static class Launcher
             if (backend == null) return 3;
             using var host = new GameHost(new HostOptions { DataDirectory = paths.DataDirectory, Backend = backend, Headless = options.Headless });
             GameScenes.Install(host);
+            if (options.AudioOut != null) host.AddSystem(AudioRecorder.ToWaveFile(options.AudioOut));
 
             ScenarioRunner? scenario = null;
             if (script != null)

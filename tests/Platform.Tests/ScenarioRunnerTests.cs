@@ -86,4 +86,14 @@ public class ScenarioRunnerTests
         Assert.False(host.Input.GetKey(Key.W));
         Assert.False(host.Input.GetKey(Key.Up));
     }
+
+    [Fact]
+    public void A_script_ending_in_a_wait_is_finished_only_once_the_wait_is_over()
+    {
+        using var host = new GameHost();
+        var runner = host.AddSystem(new ScenarioRunner("pref A 1\nwait 2", Path.GetTempPath()));
+        int frames = 0;
+        while (!runner.Finished && frames < 600) { host.Frame(1f / 60f); frames++; }
+        Assert.InRange(frames, 119, 122);
+    }
 }

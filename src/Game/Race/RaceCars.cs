@@ -1,11 +1,11 @@
+using Kerbline.Game.Audio;
 using Kerbline.Game.Content.Vehicles;
 using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
-using Kerbline.Platform.Audio;
 
 namespace Kerbline.Game.Race;
 
-/// <summary>The vehicle templates of a race scene, made from the catalogue: a model, its controller and its engine sound.</summary>
+/// <summary>The vehicle templates of a race scene, made from the catalogue: a model, its controller and its sounds.</summary>
 public static class RaceCars
 {
     /// <summary>Opponents' paints, handed out in turn so the field is easy to tell apart.</summary>
@@ -27,36 +27,7 @@ public static class RaceCars
     {
         var car = VehicleBuilder.Build(listing, null, paint).GameObject;
         car.AddComponent(new CarController { Tuning = listing.tuning });
-        car.AddComponent<CarEngineSound>();
+        car.AddComponent(new CarSoundRig { Profile = EngineProfiles.For(listing.bodyStyle), EngineGroup = ZRV_GameController.EngineVolumeLevel });
         return car;
-    }
-}
-
-/// <summary>The engine's hum, its pitch following the revs; the race turns it up and down through its volume.</summary>
-public sealed class CarEngineSound : Component
-{
-    private AudioSource? source;
-    private CarController? car;
-
-    protected override void Awake()
-    {
-        car = GetComponent<CarController>();
-        source = GameObject.AddComponent(new AudioSource
-        {
-            Clip = RaceClips.Get(RaceClips.Engine),
-            Loop = true,
-            SpatialBlend = 1f,
-            MaxDistance = 120f,
-            Volume = 0.7f,
-            MixerGroup = ZRV_GameController.EngineVolumeLevel,
-        });
-    }
-
-    protected override void Update()
-    {
-        if (source == null || car == null) return;
-        // Changing the pitch makes the mixer catch up, so small changes nobody would hear are skipped.
-        float pitch = 0.6f + car.EngineRpm / CarController.RedlineRpm * 1.6f;
-        if (MathF.Abs(pitch - source.Pitch) > 0.02f) source.Pitch = pitch;
     }
 }

@@ -1,3 +1,4 @@
+using Kerbline.Game.Audio;
 using Kerbline.Platform.Audio;
 
 namespace Kerbline.Game.Race;
@@ -11,7 +12,7 @@ public static class RaceClips
     public const string Countdown1 = "Countdown1", Countdown2 = "Countdown2", Countdown3 = "Countdown3", Countdown = "Countdown";
     public const string StartImpact = "StartImpact", RaceStart = "RaceStart", Finish = "Finish", Lose = "Lose";
     public const string NewBestTime = "NewBestTime", WrongWay = "WrongWay", Eliminated = "Eliminated", KnockedOut = "KnockedOut";
-    public const string LevelComplete = "LevelComplete", LevelFailed = "LevelFailed", Engine = "Engine";
+    public const string LevelComplete = "LevelComplete", LevelFailed = "LevelFailed", Engine = "Engine", Button = "Button";
 
     /// <summary>The selective sounds in their numbered order: 1 a new best time, 2 wrong way, 3 and 4 knockouts.</summary>
     public static readonly string[] Selective = ["", NewBestTime, WrongWay, Eliminated, KnockedOut];
@@ -21,12 +22,12 @@ public static class RaceClips
 
     private static readonly Dictionary<string, Func<AudioClip>> makers = new()
     {
-        [Countdown3] = () => AudioClip.Beep(660f, 0.18f, 0.6f, Countdown3),
-        [Countdown2] = () => AudioClip.Beep(660f, 0.18f, 0.6f, Countdown2),
-        [Countdown1] = () => AudioClip.Beep(660f, 0.18f, 0.6f, Countdown1),
-        [Countdown] = () => AudioClip.Beep(560f, 0.15f, 0.5f, Countdown),
-        [StartImpact] = () => AudioClip.Beep(1320f, 0.45f, 0.7f, StartImpact),
-        [RaceStart] = () => AudioClip.Whoosh(0.7f, 21, RaceStart),
+        [Countdown3] = () => EffectSynth.CountBeep(Countdown3, 660f, 0.3f, 0.55f),
+        [Countdown2] = () => EffectSynth.CountBeep(Countdown2, 660f, 0.3f, 0.55f),
+        [Countdown1] = () => EffectSynth.CountBeep(Countdown1, 660f, 0.3f, 0.55f),
+        [Countdown] = () => EffectSynth.CountBeep(Countdown, 560f, 0.25f, 0.45f),
+        [StartImpact] = () => EffectSynth.CountBeep(StartImpact, 1320f, 0.7f, 0.6f),
+        [RaceStart] = () => Scaled(AudioClip.Whoosh(0.7f, 21, RaceStart), 0.25f),
         [Finish] = () => Jingle(Finish, 523f, 659f, 784f, 1047f),
         [Lose] = () => Jingle(Lose, 392f, 330f, 262f),
         [LevelComplete] = () => Jingle(LevelComplete, 523f, 659f, 784f, 1047f),
@@ -36,17 +37,24 @@ public static class RaceClips
         [Eliminated] = () => AudioClip.Beep(220f, 0.35f, 0.5f, Eliminated),
         [KnockedOut] = () => AudioClip.Beep(247f, 0.35f, 0.5f, KnockedOut),
         [Engine] = () => AudioClip.EngineHum(55f, 1f, Engine),
+        [Button] = () => EffectSynth.PressClick(Button),
     };
 
-    /// <summary>The clip of that name, or null for a name the race has no sound for.</summary>
+    /// <summary>The clip of that name (the race's own, else the game's sound bank), or null for a name nobody has a sound for.</summary>
     public static AudioClip? Get(string name)
     {
         lock (gate)
         {
             if (made.TryGetValue(name, out var clip)) return clip;
-            if (!makers.TryGetValue(name, out var make)) return null;
+            if (!makers.TryGetValue(name, out var make)) return SoundBank.Get(name);
             return made[name] = make();
         }
+    }
+
+    private static AudioClip Scaled(AudioClip clip, float gain)
+    {
+        for (int i = 0; i < clip.Samples.Length; i++) clip.Samples[i] *= gain;
+        return clip;
     }
 
     /// <summary>Notes one after another, 0.12 s each.</summary>

@@ -1,6 +1,8 @@
 using Kerbline.Game.Ads;
+using Kerbline.Game.Audio;
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
+using Kerbline.Platform.Audio;
 using Kerbline.Platform.Scenario;
 using Kerbline.Platform.UI;
 
@@ -21,6 +23,7 @@ public static class GameScenes
         UiSystem.For(host);
         StorageNotice.Create();
         Settings.PlayerSettings.Install(host);
+        SoundBuses.Install(AudioSystem.For(host).Mixer);
         AdsSceneObjects.Create();
         RegisterAll(host.Scenes);
     }

@@ -1,8 +1,11 @@
+using Kerbline.Game.Audio;
 using Kerbline.Game.Garage;
 using Kerbline.Game.Garage.Layout;
+using Kerbline.Game.Race;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
+using Kerbline.Platform.Audio;
 using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Scenes;
@@ -22,8 +25,13 @@ public static class GarageScene
     {
         var stage = ShowroomStage.Build();
 
-        var sound = new GameObject("GarageSound").AddComponent<RaceSound>();
+        var soundObject = new GameObject("GarageSound");
+        var sound = soundObject.AddComponent(new RaceSound { musicStart = MusicStartMode.Immediate, musicVolume = 0.35f });
+        sound.output = new RaceSoundOutput(soundObject);
         sound.sounds.Add(new NamedSound(MenuManagerHandler.ButtonSound, MenuManagerHandler.ButtonSound));
+        sound.musicClips.Add(SoundBank.MenuMusic);
+        soundObject.AddComponent<UiSoundCues>();
+        SoundBuses.ApplyStored(AudioMixer.Current);
 
         var menu = new GameObject("MenuManager").AddComponent<MenuManagerHandler>();
         menu.dropPosition = stage.DropPosition;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbline.Game.Audio;
 using Kerbline.Game.Content;
 using Kerbline.Game.Content.Catalogue;
 using Kerbline.Game.Content.Tracks;
@@ -8,6 +9,7 @@ using Kerbline.Game.Shell;
 using Kerbline.Kits.Racing;
 using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
+using Kerbline.Platform.Audio;
 using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Scenes;
@@ -75,6 +77,10 @@ public static partial class RaceScene
         var sound = go.AddComponent(new RaceSound { musicStart = MusicStartMode.BeforeCountdown });
         sound.output = new RaceSoundOutput(go);
         sound.selectiveSounds.AddRange(RaceClips.Selective);
+        sound.musicClips.AddRange(SoundBank.RaceMusicPieces);
+        go.AddComponent<WindSound>();
+        go.AddComponent<UiSoundCues>();
+        SoundBuses.ApplyStored(AudioMixer.Current);
         go.AddComponent<RacePreferencesLoader>();
         go.AddComponent<RaceStandings>();
         go.AddComponent<ReplayRecorder>();

@@ -31,7 +31,7 @@ public sealed partial class AudioClip
     /// <summary>A short, dry tick for buttons and toggles.</summary>
     public static AudioClip Click(float seconds = 0.035f, int seed = 7, string name = "click")
     {
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         return Render(name, seconds, (t, i) =>
         {
             float env = MathF.Exp(-t * 180f);
@@ -52,7 +52,7 @@ public sealed partial class AudioClip
     /// <summary>Noise that swells and fades while its tone sweeps upwards: nitro, a car passing, a menu transition.</summary>
     public static AudioClip Whoosh(float seconds = 0.8f, int seed = 11, string name = "whoosh")
     {
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         float low = 0;
         return Render(name, seconds, (t, i) =>
         {
@@ -69,13 +69,21 @@ public sealed partial class AudioClip
     /// <summary>A steady noise loop (wind, rain) whose ends meet without a click.</summary>
     public static AudioClip NoiseLoop(float seconds = 2f, float brightness = 0.3f, int seed = 3, string name = "noise")
     {
-        var noise = new Noise(seed);
+        var noise = new SynthNoise(seed);
         float low = 0;
         float k = Math.Clamp(brightness, 0.01f, 1f);
         var clip = Render(name, seconds, (t, i) => low += k * (noise.Next() - low));
-        // cross-fade the last 50 ms into the start so the loop point is seamless
-        var s = clip.Samples;
-        int fade = Math.Min(s.Length / 2, DefaultSampleRate / 20);
+        return Seamless(name, clip.Samples, 0.05f);
+    }
+
+    /// <summary>
+    /// A loop from <paramref name="samples"/> whose ends meet without a click: the last
+    /// <paramref name="fadeSeconds"/> are cross-faded into the start and then dropped.
+    /// </summary>
+    public static AudioClip Seamless(string name, float[] samples, float fadeSeconds)
+    {
+        var s = (float[])samples.Clone();
+        int fade = Math.Min(s.Length / 2, (int)(fadeSeconds * DefaultSampleRate));
         for (int i = 0; i < fade; i++)
         {
             float w = i / (float)fade;
@@ -96,18 +104,4 @@ public sealed partial class AudioClip
     }
 
     private static float SoftClip(float v) => MathF.Tanh(v);
-
-    /// <summary>White noise −1…1 from a small seeded generator (xorshift).</summary>
-    private sealed class Noise(int seed)
-    {
-        private uint state = (uint)seed * 2654435761u | 1u;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return state / (float)uint.MaxValue * 2f - 1f;
-        }
-    }
 }

@@ -10,6 +10,7 @@ public sealed class AudioMixer
     public const float SilentDecibels = -80f;
 
     private readonly Dictionary<string, float> levels = [];
+    private readonly Dictionary<string, string> buses = [];
 
     /// <summary>The current host's mixer.</summary>
     public static AudioMixer Current => AudioSystem.For(GameHost.Current).Mixer;
@@ -33,11 +34,33 @@ public sealed class AudioMixer
     /// <summary>Returns a parameter to 0 dB.</summary>
     public void ClearFloat(string name) => levels.Remove(name);
 
-    /// <summary>The linear gain a group's sources are multiplied by; 1 for no group or an unset one.</summary>
+    /// <summary>
+    /// The group that sources without one of their own belong to (say "EffectsVolume"), so one level can
+    /// turn down everything that is not routed elsewhere; null leaves them unscaled.
+    /// </summary>
+    public string? DefaultGroup { get; set; }
+
+    /// <summary>
+    /// Sends <paramref name="group"/> through <paramref name="bus"/>: its sources are scaled by both
+    /// levels ("gameplayBGM" through "MusicVolume"). A bus may itself be routed; loops are ignored.
+    /// </summary>
+    public void Route(string group, string bus)
+    {
+        if (string.IsNullOrEmpty(group) || string.IsNullOrEmpty(bus) || group == bus) return;
+        buses[group] = bus;
+    }
+
+    /// <summary>The linear gain a group's sources are multiplied by, through its buses; 1 when nothing on the way is set.</summary>
     public float Gain(string? group)
     {
-        if (string.IsNullOrEmpty(group) || !levels.TryGetValue(group, out var db)) return 1f;
-        return DecibelsToGain(db);
+        if (string.IsNullOrEmpty(group)) group = DefaultGroup;
+        float gain = 1f;
+        for (int hops = 0; !string.IsNullOrEmpty(group) && hops < 8; hops++)
+        {
+            if (levels.TryGetValue(group, out var db)) gain *= DecibelsToGain(db);
+            if (!buses.TryGetValue(group, out group)) break;
+        }
+        return gain;
     }
 
     public static float DecibelsToGain(float decibels) =>

@@ -24,8 +24,21 @@ public sealed partial class AudioSystem
             MixVoice(v, stereo, frames, sampleRate, gl, gr);
         }
         voices.RemoveAll(v => v.Finished);
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = SoftLimit(stereo[i]);
+        for (int i = 0; i < stereo.Length; i++)
+        {
+            float a = MathF.Abs(stereo[i]);
+            if (a > PeakBeforeLimit) PeakBeforeLimit = a;
+            stereo[i] = SoftLimit(stereo[i]);
+        }
     }
+
+    /// <summary>
+    /// The loudest sample the voices added up to before the limiter rounded it off, since the last
+    /// <see cref="ResetPeak"/>. Above about 0.8 the limiter is working; above 1 the mix is too hot.
+    /// </summary>
+    public float PeakBeforeLimit { get; private set; }
+
+    public void ResetPeak() => PeakBeforeLimit = 0f;
 
     private static void MixVoice(Voice v, Span<float> stereo, int frames, int sampleRate, float gl, float gr)
     {
@@ -34,6 +47,18 @@ public sealed partial class AudioSystem
         // ramp from the last buffer's gains so volume and pan changes do not click
         float l0 = v.LastLeft ?? gl, r0 = v.LastRight ?? gr;
         bool loop = v.Loops;
+        if (gl == 0 && gr == 0 && l0 == 0 && r0 == 0)
+        {
+            // silent this buffer (far away, or turned right down): keep its place without the arithmetic
+            v.Frame += step * frames;
+            if (v.Frame >= clip.Frames)
+            {
+                if (loop && clip.Frames > 0) v.Frame %= clip.Frames;
+                else v.Finished = true;
+            }
+            v.LastLeft = v.LastRight = 0;
+            return;
+        }
         for (int i = 0; i < frames; i++)
         {
             if (!loop && v.Frame >= clip.Frames)

@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
                 var other = arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1;
                 if (other.Tag is Rigidbody && arbiter.Body1 != body) continue; // the other body reports it
                 ref var data = ref arbiter.Handle.Data;
-                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                if (TouchingSlots(arbiter) == 0) continue;
                 if (!shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !shapeOwners.TryGetValue(data.Key.Key2, out var c2)) continue;
                 var pair = ColliderPair.Of(c1, c2);
                 if (!arbitersByPair.TryGetValue(pair, out var list))
@@ -138,9 +138,10 @@ public sealed partial class PhysicsWorld
             float sign = a.Body1 == mine ? -1f : 1f; // the solver's normal pushes the second body
             var p1 = a.Body1.Position.ToNumerics();
             var p2 = a.Body2.Position.ToNumerics();
+            uint touching = TouchingSlots(a);
             for (int i = 0; i < 4; i++)
             {
-                if ((data.UsageMask & (1u << i)) == 0) continue;
+                if ((touching & (1u << i)) == 0) continue;
                 ref var contact = ref ContactAt(ref data, i);
                 var onFirst = p1 + contact.RelativePosition1.ToNumerics();
                 var onSecond = p2 + contact.RelativePosition2.ToNumerics();
@@ -150,6 +151,36 @@ public sealed partial class PhysicsWorld
             }
         }
         return new Collision(other, points, RelativeVelocity(self, other));
+    }
+
+    /// <summary>
+    /// How close (metres) a held contact must be to count as touching. A swept body is stopped just
+    /// short of what it runs into: the solver keeps such a contact about a centimetre open rather than
+    /// letting the shapes sink into each other, so a car pressed against a wall never penetrates it.
+    /// </summary>
+    internal const float HeldContactReach = 0.03f;
+
+    /// <summary>
+    /// The contact slots of an arbiter that touch, as bits 0…3. The solver marks a slot that holds a
+    /// contact in the mask's upper four bits and one whose shapes overlap in the lower four; a held
+    /// contact that is still open counts when its gap is within <see cref="HeldContactReach"/>.
+    /// </summary>
+    private static uint TouchingSlots(Arbiter a)
+    {
+        ref var data = ref a.Handle.Data;
+        uint touching = data.UsageMask & ContactData.MaskContactAll;
+        uint held = (data.UsageMask >> 4) & ContactData.MaskContactAll & ~touching;
+        if (held == 0) return touching;
+        var p1 = a.Body1.Position.ToNumerics();
+        var p2 = a.Body2.Position.ToNumerics();
+        for (int i = 0; i < 4; i++)
+        {
+            if ((held & (1u << i)) == 0) continue;
+            ref var contact = ref ContactAt(ref data, i);
+            var gap = Vector3.Dot(p2 + contact.RelativePosition2.ToNumerics() - (p1 + contact.RelativePosition1.ToNumerics()), contact.Normal.ToNumerics());
+            if (gap <= HeldContactReach) touching |= 1u << i;
+        }
+        return touching;
     }
 
     private Collision? ExitCollision(Collider self, Collider other) =>

@@ -16,7 +16,7 @@ public sealed class ScenarioRunner : IHostSystem
     private readonly Dictionary<string, Func<ScenarioStep, GameHost, bool>> extraCommands = new(StringComparer.Ordinal);
     private readonly List<(Key Key, double ReleaseAt)> held = [];
     private int index;
-    private double resumeAt;
+    private double resumeAt, lastNow;
     private double stepStarted = -1;
     private int tapsLeft = -1;
 
@@ -27,7 +27,8 @@ public sealed class ScenarioRunner : IHostSystem
     }
 
     public int Order => -100;
-    public bool Finished => Failed || index >= steps.Count;
+    /// <summary>Every step has run and a trailing wait is over (or a step failed).</summary>
+    public bool Finished => Failed || (index >= steps.Count && lastNow >= resumeAt);
     public bool Failed => Failure != null;
     public string? Failure { get; private set; }
     public List<string> Screenshots { get; } = [];
@@ -38,13 +39,14 @@ public sealed class ScenarioRunner : IHostSystem
     public void OnInput(GameHost host)
     {
         double now = host.Clock.UnscaledTime;
+        lastNow = now;
         foreach (var h in held.Where(h => now >= h.ReleaseAt).ToList())
         {
             host.Input.ReleaseVirtual(h.Key);
             held.Remove(h);
         }
         // Several instant steps may run in one frame; anything that waits returns.
-        while (!Finished && now >= resumeAt)
+        while (!Failed && index < steps.Count && now >= resumeAt)
         {
             var step = steps[index];
             if (stepStarted < 0) stepStarted = now;

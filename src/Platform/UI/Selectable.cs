@@ -55,6 +55,7 @@ public abstract class Selectable : UiElement
     public bool Press()
     {
         if (!IsInteractable) return false;
+        UiSystem.FindFor(Host)?.NotifyPressed(this);
         OnSubmit();
         return true;
     }

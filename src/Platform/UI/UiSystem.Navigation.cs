@@ -90,7 +90,11 @@ public sealed partial class UiSystem
         if (tab) MoveFocusInOrder(shift ? -1 : 1);
         else if (move != MoveDirection.None) MoveFocus(move);
 
-        if (submit && Focused is { IsInteractable: true } f) f.OnSubmit();
+        if (submit && Focused is { IsInteractable: true } f)
+        {
+            NotifyPressed(f);
+            f.OnSubmit();
+        }
         if (!back) return;
         if (modalBacks.Count > 0) modalBacks[^1]();
         else BackPressed.Raise();

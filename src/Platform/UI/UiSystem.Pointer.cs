@@ -77,7 +77,11 @@ public sealed partial class UiSystem
         {
             var pressed = PressedWidget;
             PressedWidget = null;
-            if (pressed == widget && pressed.IsInteractable) pressed.OnPointerClick();
+            if (pressed == widget && pressed.IsInteractable)
+            {
+                NotifyPressed(pressed);
+                pressed.OnPointerClick();
+            }
         }
 
         if (input.MouseWheel != 0 && hit is { } h && h.Rect.GameObject.GetComponentInParent<ScrollList>() is { IsActiveAndEnabled: true } list)

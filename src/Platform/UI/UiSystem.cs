@@ -29,6 +29,11 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
     /// <summary>Raised by Escape or the gamepad's east button when no open list or text field takes it.</summary>
     public EventList BackPressed { get; } = new();
 
+    /// <summary>Raised when a widget is pressed by any means: a click, Enter, the pad or <see cref="Selectable.Press"/>.</summary>
+    public event Action<Selectable>? WidgetPressed;
+
+    internal void NotifyPressed(Selectable widget) => WidgetPressed?.Invoke(widget);
+
     /// <summary>Colour of the outline around the focused widget.</summary>
     public Color FocusColor { get; set; } = new(1f, 0.82f, 0.2f);
 

@@ -50,6 +50,34 @@ public sealed class ContactEventTests : IDisposable
         Assert.Equal(0, zoneLog.Count("CollisionEnter"));
     }
 
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 4f)]
+    [InlineData(true, 15f)]
+    public void A_body_driven_into_a_wall_reports_the_hit_swept_or_not(bool swept, float speed)
+    {
+        // A swept body is held a hair short of the wall instead of sinking into it; that is still a hit.
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0, 0, 6);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(10, 4, 1) });
+        var rb = f.Box(Vector3.Zero);
+        rb.UseGravity = false;
+        rb.ContinuousCollision = swept;
+        var log = rb.GameObject.AddComponent<ContactRecorder>();
+
+        for (int i = 0; i < 100 && log.Count("CollisionEnter") == 0; i++)
+        {
+            rb.Velocity = new Vector3(0, 0, speed);
+            f.Steps(1);
+        }
+
+        Assert.Equal(1, log.Count("CollisionEnter"));
+        Assert.Equal("Wall", log.Partners[0]);
+        Assert.InRange(log.LastCollision!.RelativeVelocity.Z, speed * 0.9f, speed * 1.1f);
+        Assert.NotEmpty(log.LastCollision.Contacts);
+        Assert.True(log.LastCollision.Contacts[0].Normal.Z < -0.9f, $"normal {log.LastCollision.Contacts[0].Normal}");
+    }
+
     [Fact]
     public void A_trigger_switched_to_solid_reports_nothing_more_and_stops_bodies()
     {

@@ -1,0 +1,61 @@
+using Kerbline.Platform.Audio;
+
+namespace Kerbline.Game.Audio;
+
+/// <summary>
+/// Every synthesised sound of the game by name, made on first use and kept for the rest of the run
+/// (tests and scenes share them; making a sound is the slow part, playing it is cheap).
+/// </summary>
+public static class SoundBank
+{
+    public const string TyreSqueal = "TyreSqueal", Skid = "Skid", Grass = "GrassRoll", Gravel = "GravelRoll", Kerb = "KerbRumble";
+    public const string Nitro = "NitroBurn", NitroIgnite = "NitroIgnite", Thud = "Thud", Wind = "Wind";
+    public const string Hover = "UiHover", Press = "UiPress";
+    public const string MenuMusic = "MenuMusic", RaceMusic = "RaceMusic", RaceNightMusic = "RaceNightMusic";
+
+    /// <summary>The race's music pieces, one picked by chance per race.</summary>
+    public static readonly string[] RaceMusicPieces = [RaceMusic, RaceNightMusic];
+
+    private static readonly Lock gate = new();
+    private static readonly Dictionary<string, AudioClip> made = [];
+
+    private static readonly Dictionary<string, Func<AudioClip>> makers = new()
+    {
+        [TyreSqueal] = () => EffectSynth.TyreSqueal(TyreSqueal),
+        [Skid] = () => EffectSynth.Skid(Skid),
+        [Grass] = () => EffectSynth.Grass(Grass),
+        [Gravel] = () => EffectSynth.Gravel(Gravel),
+        [Kerb] = () => EffectSynth.KerbRumble(Kerb),
+        [Nitro] = () => EffectSynth.NitroBurn(Nitro),
+        [NitroIgnite] = () => AudioClip.Whoosh(0.6f, 71, NitroIgnite),
+        [Thud] = () => EffectSynth.Thud(Thud),
+        [Wind] = () => AudioClip.NoiseLoop(3f, 0.05f, 73, Wind),
+        [Hover] = () => EffectSynth.HoverTick(Hover),
+        [Press] = () => EffectSynth.PressClick(Press),
+        [MenuMusic] = () => MusicComposer.Compose(MusicStyle.Menu, MenuMusic),
+        [RaceMusic] = () => MusicComposer.Compose(MusicStyle.Race, RaceMusic),
+        [RaceNightMusic] = () => MusicComposer.Compose(MusicStyle.RaceNight, RaceNightMusic),
+    };
+
+    /// <summary>The sound of that name, or null for a name the game has no sound for.</summary>
+    public static AudioClip? Get(string name)
+    {
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var clip)) return clip;
+            if (!makers.TryGetValue(name, out var make)) return null;
+            return made[name] = make();
+        }
+    }
+
+    /// <summary>One of an engine's loops: low or high in the rev range, on or off the throttle.</summary>
+    public static AudioClip Engine(EngineProfile profile, float layerRpm, bool onLoad)
+    {
+        string name = $"engine-{profile.Name}-{layerRpm:0}-{(onLoad ? "on" : "off")}";
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var clip)) return clip;
+            return made[name] = EngineSynth.Loop(profile, layerRpm, onLoad, name);
+        }
+    }
+}
