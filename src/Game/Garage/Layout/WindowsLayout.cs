@@ -23,13 +23,32 @@ internal static class WindowsLayout
         GarageStyle.PrimaryButton(card, "CollectButton", "COLLECT", () =>
         {
             menu.ButtonSFX();
-            panel.GameObject.SetActive(false);
-            menu.GiveCoins(WelcomeCoins);
-            menu.UpdatePlayerCurrency();
+            panel.GameObject.SetActive(false); // pays the gift, below
             menu.ShowProfileSelectPanel();
         }, 30).Place(UiAnchor.Bottom, 0, -30, 300, 72);
         panel.GameObject.SetActive(false);
+        PayWhenDismissed(panel.GameObject, menu);
         menu.welcomeRewardPanel = ui.Overlay(panel.GameObject);
+    }
+
+    /// <summary>
+    /// The panel is shown only once, so the gift is paid however it goes away: the button, Escape, or
+    /// the garage closing under it. Paid once per showing.
+    /// </summary>
+    private static void PayWhenDismissed(GameObject panel, MenuManagerHandler menu)
+    {
+        bool owed = false;
+        var events = panel.AddComponent<Ads.EnableDisableEventHandler>();
+        events.onEnableEvent.AddListener(() => owed = true);
+        events.onDisableEvent.AddListener(() =>
+        {
+            if (!owed) return;
+            owed = false;
+            Kits.Racing.CoinWallet.AddCurrency(WelcomeCoins);
+            if (menu.IsDestroyed || !menu.GameObject.ActiveInHierarchy) return;
+            menu.UpdateUI();
+            menu.UpdatePlayerCurrency();
+        });
     }
 
     public static void BuildInfo(GarageUi ui)
