@@ -21,6 +21,8 @@ public sealed class CoinsRewardOfferHandler : Component
     public int videoCheckCount;
     /// <summary>The offer sits in a race: it pays the race's first reward instead of <see cref="coinsToGive"/>.</summary>
     public bool isGameplay;
+    /// <summary>When set, the offer shows only while this is true: an offer whose reward would be empty is not made.</summary>
+    public Func<bool>? canPay;
 
     static CoinsRewardOfferHandler() => GameHost.HostReset += () => instance = null;
 
@@ -36,8 +38,25 @@ public sealed class CoinsRewardOfferHandler : Component
     /// <summary>Runs when switched off (after paying, among others): stops listening for the reward.</summary>
     protected override void OnDisable() => MyAdsManager.onRewardedVideoCompleteEvent.Unsubscribe(RewardedVideoCompleted);
 
+    /// <summary>What the offer would pay can change between checks (another catalogue shown): hide it at once.</summary>
+    protected override void Update()
+    {
+        if (canPay != null && OfferWallDialog is { ActiveSelf: true } && !canPay()) Hide();
+    }
+
+    private void Hide()
+    {
+        OfferWallDialog?.SetActive(false);
+        OfferButton.Set(watchAdButton, false);
+    }
+
     public void CheckRewardedVideo()
     {
+        if (canPay != null && !canPay())
+        {
+            Hide(); // not a failed check: a video may still come while there is nothing to pay
+            return;
+        }
         var ads = MyAdsManager.Instance;
         if (ads != null && ads.IsRewardedVideoesAvailable())
         {
@@ -47,8 +66,7 @@ public sealed class CoinsRewardOfferHandler : Component
             return;
         }
         Log.Info("Rewarded Video Not Available !");
-        OfferWallDialog?.SetActive(false);
-        OfferButton.Set(watchAdButton, false);
+        Hide();
         videoCheckCount++;
         // Never reset: the sixth failed check in the offer's life ends the polling for good.
         if (videoCheckCount >= 6) CancelInvoke(CheckRewardedVideo);
@@ -57,6 +75,7 @@ public sealed class CoinsRewardOfferHandler : Component
     /// <summary>The watch button: listens for the reward, then asks the mediator for the video.</summary>
     public void ShowRewardedVideo()
     {
+        if (canPay != null && !canPay()) return;
         MyAdsManager.onRewardedVideoCompleteEvent.Subscribe(RewardedVideoCompleted);
         var ads = MyAdsManager.Instance;
         if (ads != null && ads.IsRewardedVideoesAvailable()) ads.ShowRewardedVideo();
@@ -66,8 +85,7 @@ public sealed class CoinsRewardOfferHandler : Component
     /// <summary>The reward, raised through the mediator's completion event.</summary>
     public void RewardedVideoCompleted()
     {
-        OfferWallDialog?.SetActive(false);
-        OfferButton.Set(watchAdButton, false);
+        Hide();
         int amount = coinsToGive;
         if (isGameplay)
         {

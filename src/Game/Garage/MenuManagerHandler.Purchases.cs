@@ -119,12 +119,24 @@ public sealed partial class MenuManagerHandler
         Prefs.SetInt(list[index].name, 1);
     }
 
-    /// <summary>The rewarded-video vehicle offer: vehicles 4, 6 and 9 of the active catalogue.</summary>
+    private static readonly int[] VehicleSet = [4, 6, 9];
+
+    /// <summary>
+    /// What the rewarded-video vehicle offer would unlock now: those of vehicles 4, 6 and 9 of the
+    /// active catalogue that it holds and that are still locked. The offer is shown only while this
+    /// has any, so a watched video always pays (the formula catalogue is too short for the set).
+    /// </summary>
+    public List<MenuVehicle> VehicleSetToUnlock()
+    {
+        var list = ActiveVehicles;
+        return [.. VehicleSet.Where(i => i < list.Length && list[i].locked).Select(i => list[i])];
+    }
+
+    /// <summary>The rewarded-video vehicle offer: vehicles 4, 6 and 9 of the active catalogue, those it holds.</summary>
     public void UnlockVehicleSet()
     {
-        UnlockVehilce(4);
-        UnlockVehilce(6);
-        UnlockVehilce(9);
+        foreach (int i in VehicleSet)
+            if (i < ActiveVehicles.Length) UnlockVehilce(i);
     }
 
     public void GiveCoins(int coins)

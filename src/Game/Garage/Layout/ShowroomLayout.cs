@@ -97,7 +97,7 @@ internal static class ShowroomLayout
     private static void BuildUnlockOffer(GarageUi ui, RectTransform panel)
     {
         var card = GarageStyle.Card(panel, "UnlockCarsOffer", UiAnchor.BottomRight, -40, -130, 300, 130);
-        GarageStyle.Heading(card, "UnlockCarsTitle", "UNLOCK 3 CARS", 24).Place(UiAnchor.TopLeft, 18, 12, 264, 34);
+        var title = GarageStyle.Heading(card, "UnlockCarsTitle", "UNLOCK 3 CARS", 24).Place(UiAnchor.TopLeft, 18, 12, 264, 34);
         GarageStyle.Caption(card, "UnlockCarsText", "Watch a short video.", 18).Place(UiAnchor.TopLeft, 18, 46, 264, 24);
         var offer = new GameObject("UnlockCarsOfferLogic", panel.Transform).AddComponent<CoinsRewardOfferHandler>();
         var watch = GarageStyle.PrimaryButton(card, "UnlockCarsWatchButton", "WATCH", offer.ShowRewardedVideo, 22).Place(UiAnchor.Bottom, 0, -12, 264, 44);
@@ -106,6 +106,12 @@ internal static class ShowroomLayout
         offer.watchAdButton = watch;
         offer.coinsToGive = 0;
         offer.showOneTime = true;
+        offer.canPay = () =>
+        {
+            int cars = ui.Menu.VehicleSetToUnlock().Count;
+            title.Text = cars == 1 ? "UNLOCK 1 CAR" : $"UNLOCK {cars} CARS";
+            return cars > 0;
+        };
         var receiver = new GameObject("UnlockCarsReward", panel.Transform).AddComponent<GarageRewardReceiver>();
         receiver.menu = ui.Menu;
         offer.objectToSendMessage = receiver.GameObject;

@@ -55,8 +55,10 @@ internal static class WindowsLayout
     {
         var panel = GarageStyle.Screen(ui.Windows, "InfoPanel");
         var card = GarageStyle.Card(panel, "InfoCard", UiAnchor.Center, 0, 0, 520, 260);
-        GarageStyle.Heading(card, "InfoTitle", "REWARD COLLECTED", 32, TextAlign.MiddleCenter).Place(UiAnchor.Top, 0, 30, 480, 48);
-        GarageStyle.Text(card, "InfoText", "The coins are in your wallet.", 24, TextAlign.MiddleCenter).Place(UiAnchor.Center, 0, -4, 480, 40);
+        var title = GarageStyle.Heading(card, "InfoTitle", "REWARD COLLECTED", 32, TextAlign.MiddleCenter).Place(UiAnchor.Top, 0, 30, 480, 48);
+        var text = GarageStyle.Text(card, "InfoText", "The coins are in your wallet.", 24, TextAlign.MiddleCenter).Place(UiAnchor.Center, 0, -4, 480, 40);
+        text.Wrap = true;
+        panel.GameObject.AddComponent(new InfoNotice { title = title, text = text });
         GarageStyle.PrimaryButton(card, "InfoOkButton", "OK", () => panel.GameObject.SetActive(false), 28).Place(UiAnchor.Bottom, 0, -26, 220, 64);
         panel.GameObject.SetActive(false);
         ui.Menu.infoPanel = ui.Overlay(panel.GameObject);
