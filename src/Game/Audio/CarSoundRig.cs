@@ -1,3 +1,4 @@
+using Kerbline.Game.Content.Tracks;
 using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 using Kerbline.Platform.Audio;
@@ -8,7 +9,7 @@ namespace Kerbline.Game.Audio;
 /// Everything one car sounds like, placed at the car and heard from the camera: the engine (two
 /// loops pitched to the revs and cross-faded across the rev range, and a muffled overrun loop when
 /// the throttle lifts), tyre squeal with sideways slip, skid under locked wheels, the rumble of grass
-/// and sand, nitro, and a thud on impacts that grows with their speed. Levels follow what the car is
+/// and sand, the drum of kerb stones, nitro, and a thud on impacts that grows with their speed. Levels follow what the car is
 /// doing every frame; a voice that has nothing to say is silent, which costs the mixer nothing.
 /// </summary>
 public sealed class CarSoundRig : Component
@@ -22,11 +23,14 @@ public sealed class CarSoundRig : Component
     /// <summary>Impacts slower than this (m/s) make no sound; the thud is at full level by <see cref="FullImpact"/>.</summary>
     public const float QuietestImpact = 1.5f, FullImpact = 18f;
 
-    private const float EngineLevel = 0.9f, SquealLevel = 0.5f, SkidLevel = 0.3f, SurfaceLevel = 0.35f, NitroLevel = 0.3f;
+    private const float EngineLevel = 0.9f, SquealLevel = 0.5f, SkidLevel = 0.3f, SurfaceLevel = 0.35f, NitroLevel = 0.3f, KerbLevel = 0.4f;
 
     private CarController? car;
     private EngineProfile profile = EngineProfiles.Sports;
-    private AudioSource? low, high, overrun, squeal, skid, surface, nitro, impacts;
+    private AudioSource? low, high, overrun, squeal, skid, surface, kerb, nitro, impacts;
+    private KerbMap? kerbs;
+    private float lookForKerbsAt;
+    private int kerbNode;
     private float load, lastImpactAt = -1f;
     private bool burning;
 
@@ -54,6 +58,7 @@ public sealed class CarSoundRig : Component
         squeal = Loop(SoundBank.Get(SoundBank.TyreSqueal), null);
         skid = Loop(SoundBank.Get(SoundBank.Skid), null);
         surface = Loop(SoundBank.Get(SoundBank.Grass), null);
+        kerb = Loop(SoundBank.Get(SoundBank.Kerb), null);
         nitro = Loop(SoundBank.Get(SoundBank.Nitro), null);
         impacts = GameObject.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 5f, MaxDistance = 150f, PlayOnAwake = false });
     }
@@ -97,12 +102,18 @@ public sealed class CarSoundRig : Component
     private void UpdateTyres()
     {
         float lateral = 0f, lockup = 0f;
-        int grounded = 0, rough = 0;
+        int grounded = 0, rough = 0, onKerb = 0;
         string? roughGround = null;
+        var map = Kerbs();
         foreach (var w in car!.Wheels)
         {
             if (!w.IsGrounded) continue;
             grounded++;
+            if (map != null && map.IsOnKerb(w.ContactPoint, ref kerbNode))
+            {
+                onKerb++;
+                continue;
+            }
             string ground = w.GroundMaterial?.name ?? "Asphalt";
             if (ground is "Grass" or "Sand")
             {
@@ -130,6 +141,18 @@ public sealed class CarSoundRig : Component
         }
         float share = grounded == 0 ? 0f : rough / (float)grounded;
         Set(surface!, SurfaceLevel * share * MathF.Min(1f, speed / 20f), 0.8f + 0.4f * MathF.Min(1f, speed / 40f));
+        // the stones go by faster the faster the car: the rumble's rate follows the speed
+        float kerbShare = grounded == 0 ? 0f : onKerb / (float)grounded;
+        Set(kerb!, KerbLevel * MathF.Min(1f, 2f * kerbShare) * MathF.Min(1f, speed / 12f), Math.Clamp(speed / 20f, 0.6f, 1.8f));
+    }
+
+    /// <summary>The kerbs of the track being raced, looked for now and then until a track is built.</summary>
+    private KerbMap? Kerbs()
+    {
+        if (kerbs != null || Time.GameTime < lookForKerbsAt) return kerbs;
+        lookForKerbsAt = Time.GameTime + 1f;
+        kerbs = GameObject.FindObjectOfType<BuiltTrack>()?.Kerbs;
+        return kerbs;
     }
 
     private void UpdateNitro()

@@ -73,12 +73,7 @@ public static class RoadBuilder
     private static void AddKerbs(TrackLayout t, MeshBatch paint)
     {
         int n = t.Count;
-        var bend = new bool[n];
-        int reach = (int)(14f / t.Spacing);
-        for (int i = 0; i < n; i++)
-            if (MathF.Abs(t.Curvature(i)) > 1f / 140f)
-                for (int j = -reach; j <= reach; j++) bend[t.Wrap(i + j)] = true;
-
+        var kerbs = new KerbMap(t);
         var red = new Color(0.8f, 0.1f, 0.1f);
         var white = new Color(0.94f, 0.94f, 0.94f);
         float hw = t.HalfWidth, kh = TrackDimensions.KerbHeight, kw = TrackDimensions.KerbWidth;
@@ -87,7 +82,7 @@ public static class RoadBuilder
         (float, float)[] rightKerb = [(hw, 0.004f), (hw + 0.35f, kh), (hw + kw, kh), (hw + kw, -0.03f)];
         for (int i = 0; i < n; i++)
         {
-            if (!bend[i]) continue;
+            if (!kerbs.HasKerb(i)) continue;
             var color = (i & 1) == 0 ? red : white;
             AddSection(paint.Reserve(24), t, i, leftKerb, color);
             AddSection(paint.Reserve(24), t, i, rightKerb, color);
