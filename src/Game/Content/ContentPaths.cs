@@ -16,6 +16,7 @@ public sealed class ContentPaths(string root)
     public string Tracks => Path.Combine(Root, "tracks");
     public string Vehicles => Path.Combine(Root, "vehicles");
     public string Catalogue => Path.Combine(Root, "catalogue");
+    public string Endless => Path.Combine(Root, "endless");
 
     /// <summary>A path relative to the content root, with forward slashes, for messages.</summary>
     public string Describe(string fullPath) =>

@@ -1,4 +1,5 @@
 using Kerbline.Game.Content.Catalogue;
+using Kerbline.Game.Content.Endless;
 using Kerbline.Game.Content.Tracks;
 using Kerbline.Game.Content.Vehicles;
 
@@ -18,8 +19,9 @@ public sealed class GameContent
         Dictionary<string, TrackRecipe> recipes, List<TrackRecipe> builtCareerTracks,
         TrackListFile career, TrackListFile formula, List<TrackReference> freeMode,
         List<TrackReference> tournament, List<CityListing> worldTour,
-        List<VehicleListing> vehicles, List<VehicleListing> formulaVehicles, TournamentListFile tournaments)
+        List<VehicleListing> vehicles, List<VehicleListing> formulaVehicles, TournamentListFile tournaments, EndlessContent endless)
     {
+        Endless = endless;
         this.recipes = recipes;
         BuiltCareerTracks = builtCareerTracks;
         Career = career.tracks;
@@ -58,6 +60,9 @@ public sealed class GameContent
     /// <summary>The knockout tournaments, their computer racers' avatars and names.</summary>
     public TournamentListFile Tournaments { get; }
     public IReadOnlyCollection<TrackRecipe> Recipes => recipes.Values;
+
+    /// <summary>The endless traffic mode's tuning, traffic and road dressing.</summary>
+    public EndlessContent Endless { get; }
 
     public TrackRecipe Recipe(string id) =>
         recipes.TryGetValue(id, out var r) ? r : throw new KeyNotFoundException($"No track recipe '{id}'");
@@ -99,6 +104,7 @@ public sealed class GameContent
         var tournaments = ContentJson.ReadFile<TournamentListFile>(Cat("tournaments.json"), paths);
         var vehicles = ContentJson.ReadFile<VehicleListFile>(Path.Combine(paths.Vehicles, "vehicles.json"), paths);
         var formulaCars = ContentJson.ReadFile<VehicleListFile>(Path.Combine(paths.Vehicles, "formula.json"), paths);
+        var endless = ContentJson.ReadFile<EndlessContent>(Path.Combine(paths.Endless, "endless.json"), paths);
 
         if (builtCareer.Count == 0) problems.Add($"{paths.Describe(paths.Tracks)}/career.json: no built career tracks");
         bool Known(string id) => recipes.ContainsKey(id);
@@ -110,9 +116,10 @@ public sealed class GameContent
         ContentRules.CheckTournaments(tournaments, "catalogue/tournaments.json", problems);
         ContentRules.CheckVehicles(vehicles.vehicles, "vehicles/vehicles.json", problems);
         ContentRules.CheckVehicles(formulaCars.vehicles, "vehicles/formula.json", problems);
+        EndlessRules.Check(endless, "endless/endless.json", problems);
         problems.ThrowIfAny();
 
         return new GameContent(recipes, builtCareer, career, formula, free.tracks, tournament.tracks,
-            cities.cities, vehicles.vehicles, formulaCars.vehicles, tournaments);
+            cities.cities, vehicles.vehicles, formulaCars.vehicles, tournaments, endless);
     }
 }

@@ -34,7 +34,7 @@ public static class GameScenes
         scenes.Register(nameof(Shell.Scenes.S_02_SplashScreen), SplashScene.Build);
         scenes.Register(nameof(Shell.Scenes.S_03_GarageMenu), GarageScene.Build);
         scenes.Register(nameof(Shell.Scenes.S_04_CareerMode), RaceScene.For(Shell.Scenes.S_04_CareerMode));
-        scenes.Register(nameof(Shell.Scenes.S_05_EndLessMode), UnbuiltScene.For("Endless run"));
+        scenes.Register(nameof(Shell.Scenes.S_05_EndLessMode), EndlessScene.Build);
         scenes.Register(nameof(Shell.Scenes.S_06_WorldTourMode), RaceScene.For(Shell.Scenes.S_06_WorldTourMode));
         // Development scenes, reachable with --scene NAME.
         scenes.Register(TestDriveScene.Name, TestDriveScene.Build);

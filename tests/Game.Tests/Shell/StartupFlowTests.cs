@@ -84,17 +84,4 @@ public class StartupFlowTests
         Assert.True(File.Exists(t.DataFile("SavedGame.json")));
         Assert.Equal("$1,234,567", UiQuery.ReadText(t.Host, "CoinsText"));
     }
-
-    [Fact]
-    public void An_unbuilt_play_scene_says_so_and_escape_leads_back_to_the_garage()
-    {
-        using var t = new TestHost();
-        GameScenes.Install(t.Host);
-        t.Host.LoadSceneNow("S_05_EndLessMode");
-        t.Host.Step(0.1);
-        Assert.Equal("This mode is not built yet.", UiQuery.ReadText(t.Host, "NotBuiltText"));
-        t.Host.Input.Tap(Key.Escape);
-        t.Host.Step(0.1);
-        Assert.Equal("S_03_GarageMenu", Scene(t.Host));
-    }
 }

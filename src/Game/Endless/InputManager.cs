@@ -1,0 +1,89 @@
+using Kerbline.Platform;
+
+namespace Kerbline.Game.Endless;
+
+/// <summary>
+/// Turns the lane keys (arrows, A/D), the pad (D-pad, left stick) and the on-screen "LEFT" and "RIGHT"
+/// buttons into one-frame left and right pulses: a tap moves one lane, holding repeats every
+/// <see cref="nextInputCheckDelay"/> seconds.
+/// </summary>
+public sealed class InputManager : Component
+{
+    public static InputManager? Instance;
+
+    static InputManager() => GameHost.HostReset += () => Instance = null;
+
+    /// <summary>Whether the keyboard and the pad steer; the on-screen buttons always do.</summary>
+    public bool keyboardControls = true;
+    public VirtualButton? leftButton, rightButton;
+    public float nextInputCheckDelay = 0.2f;
+    public float inputCheckDelay = 0.2f;
+
+    /// <summary>How far the stick must lean to count as a press.</summary>
+    public const float StickThreshold = 0.5f;
+
+    private bool left, right;
+    private bool stickLeftBefore, stickRightBefore;
+
+    public bool Left => left;
+    public bool Right => right;
+
+    protected override void Awake() => Instance ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Runs every frame: works out this frame's pulses; none once the run is over or while it is paused.</summary>
+    protected override void Update()
+    {
+        left = right = false;
+        var state = GameplayController.Instance?.currentGameState;
+        if (state == GameState.END) return;
+        // A lane change asked for behind the pause screen would jump the car on resuming.
+        if (state == GameState.PAUSED) return;
+
+        var l = Read(Key.Left, Key.A, GamepadButton.DpadLeft, -1, ref stickLeftBefore, leftButton);
+        var r = Read(Key.Right, Key.D, GamepadButton.DpadRight, +1, ref stickRightBefore, rightButton);
+        left = Pulse(l);
+        right = Pulse(r);
+        // A tap that went down this frame keeps its pulse even when it came up in the same frame.
+        if (!l.Held && !r.Held) inputCheckDelay = nextInputCheckDelay;
+    }
+
+    private readonly record struct Source(bool Down, bool Held, bool Released);
+
+    private bool Pulse(Source s)
+    {
+        if (s.Down) return true;
+        if (!s.Held || s.Released) return false;
+        inputCheckDelay -= Time.DeltaTime;
+        if (inputCheckDelay > 0f) return false;
+        inputCheckDelay = nextInputCheckDelay;
+        return true;
+    }
+
+    private Source Read(Key arrow, Key letter, GamepadButton dpad, int side, ref bool stickBefore, VirtualButton? button)
+    {
+        bool down = false, held = false, released = false;
+        if (keyboardControls)
+        {
+            var input = Host.Input;
+            down = input.GetKeyDown(arrow) || input.GetKeyDown(letter) || input.GetButtonDown(dpad);
+            held = input.GetKey(arrow) || input.GetKey(letter) || input.GetButton(dpad);
+            released = input.GetKeyUp(arrow) || input.GetKeyUp(letter);
+            bool stick = input.GetAxis(GamepadAxis.LeftX) * side > StickThreshold;
+            down |= stick && !stickBefore;
+            held |= stick;
+            stickBefore = stick;
+        }
+        if (button != null)
+        {
+            down |= button.WentDown;
+            held |= button.Held;
+            released |= button.WentUp;
+        }
+        return new Source(down, held, released);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kerbline.Game.Endless;
+
+public enum LaneSwitching
+{
+    NONE = 0,
+    LEFT = 1,
+    RIGHT = 2,
+}

@@ -1,0 +1,74 @@
+using Kerbline.Game.Content.Endless;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Game.Endless;
+
+/// <summary>
+/// Which surroundings each road patch shows: the stretches of content follow one another (so many
+/// city patches, then an underpass, a town…) and repeat. A patch moved to the front takes the next
+/// kind; the sky and fog blend towards the look of the patch the camera is over.
+/// </summary>
+public sealed class SurroundingsChain : Component
+{
+    public const string GroupPrefix = "Surroundings ";
+
+    public EnvironmentRegenerator? regenerator;
+    public List<SurroundingsStretch> stretches = [];
+
+    /// <summary>How quickly sky and fog take on a new look; the gap shrinks by e^-rate each second.</summary>
+    public float blendRate = 1.5f;
+
+    private readonly Dictionary<Transform, SurroundingsKind> kinds = [];
+    private int placed;
+
+    public SurroundingsKind KindOf(Transform patch) => kinds.TryGetValue(patch, out var k) ? k : SurroundingsKind.City;
+
+    /// <summary>The kind of the n-th patch laid since the start.</summary>
+    public SurroundingsKind KindAt(int n)
+    {
+        int total = stretches.Sum(s => s.patches);
+        if (total <= 0) return SurroundingsKind.City;
+        n %= total;
+        foreach (var s in stretches)
+        {
+            if (n < s.patches) return s.kind;
+            n -= s.patches;
+        }
+        return stretches[^1].kind;
+    }
+
+    protected override void Awake()
+    {
+        if (regenerator == null) return;
+        foreach (var patch in regenerator.patches.OrderBy(p => p.Position.Z)) Show(patch, KindAt(placed++));
+        regenerator.Regenerated += p => Show(p, KindAt(placed++));
+    }
+
+    public void Show(Transform patch, SurroundingsKind kind)
+    {
+        kinds[patch] = kind;
+        foreach (var child in patch.Children)
+            if (child.Name.StartsWith(GroupPrefix, StringComparison.Ordinal))
+                child.GameObject.SetActive(child.Name == GroupPrefix + kind);
+    }
+
+    /// <summary>Runs every frame: sky and fog ease towards the look of the patch under the camera.</summary>
+    protected override void Update()
+    {
+        if (regenerator == null || Camera.Main is not { } cam) return;
+        float z = cam.Transform.Position.Z;
+        var patch = regenerator.patches.FirstOrDefault(p => z >= p.Position.Z && z < p.Position.Z + regenerator.patchLengthZ);
+        if (patch == null) return;
+        var kind = KindOf(patch);
+        var look = stretches.FirstOrDefault(s => s.kind == kind);
+        if (look == null) return;
+        Color.TryParseHtml(look.fogColor, out var fog);
+        Color.TryParseHtml(look.skyTop, out var sky);
+        var rs = RenderSettings.Current;
+        float k = 1f - MathF.Exp(-blendRate * Time.DeltaTime);
+        rs.FogColor = Color.Lerp(rs.FogColor, fog, k);
+        rs.SkyHorizon = rs.FogColor;
+        rs.SkyTop = Color.Lerp(rs.SkyTop, sky, k);
+    }
+}
