@@ -104,6 +104,21 @@ public class PersistenceTests : IDisposable
         Assert.Equal(999, new PreferenceStore(PrefsFile).GetInt("Currency"));
     }
 
+    [Fact]
+    public void A_new_host_removes_temporary_files_of_writes_that_were_cut_off_and_only_those()
+    {
+        var dead = Path.Combine(dir, AtomicFile.TemporaryName("SavedGame.json", int.MaxValue - 7, Guid.NewGuid()));
+        var ours = Path.Combine(dir, AtomicFile.TemporaryName("preferences.json", Environment.ProcessId, Guid.NewGuid()));
+        var notOurs = Path.Combine(dir, ".someone-elses.tmp");
+        foreach (var f in new[] { dead, ours, notOurs }) File.WriteAllText(f, "half a file");
+
+        using (new GameHost(new HostOptions { DataDirectory = dir })) { }
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(ours)); // this process may be writing it right now
+        Assert.True(File.Exists(notOurs));
+    }
+
     private sealed class Record
     {
         public int Level = 1;

@@ -4,22 +4,33 @@ namespace Kerbline.Platform;
 
 /// <summary>
 /// Frame times of a run (the work of each frame, not the wait between frames) and the moment each
-/// scene first reached the screen, for benchmarks and the log.
+/// scene first reached the screen, for benchmarks and the log. Only the latest
+/// <see cref="DefaultCapacity"/> frames are kept, so a scene left running for days costs no more
+/// memory than one left for ten minutes.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> frameMs = [];
+    /// <summary>Ten minutes at 60 frames a second.</summary>
+    public const int DefaultCapacity = 36_000;
+
+    private readonly double[] ring;
+    private int next, count;
     private readonly Stopwatch frameWatch = new();
     private readonly GameHost host;
 
-    public FrameStats(GameHost host)
+    public FrameStats(GameHost host, int capacity = DefaultCapacity)
     {
         this.host = host;
-        host.SceneActivated += _ => frameMs.Clear(); // frame times describe the scene on screen, not the loading
+        ring = new double[Math.Max(1, capacity)];
+        host.SceneActivated += _ => (next, count) = (0, 0); // frame times describe the scene on screen, not the loading
     }
 
-    public int Count => frameMs.Count;
-    public IReadOnlyList<double> Milliseconds => frameMs;
+    /// <summary>Frames kept: the latest ones of the scene on screen, at most the capacity.</summary>
+    public int Count => count;
+
+    /// <summary>The kept frame times, oldest first.</summary>
+    public IReadOnlyList<double> Milliseconds =>
+        [.. Enumerable.Range(0, count).Select(i => ring[(next - count + i + ring.Length) % ring.Length])];
 
     public static double SecondsSinceProcessStart =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
@@ -28,7 +39,9 @@ public sealed class FrameStats
 
     internal void EndFrame()
     {
-        frameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
+        ring[next] = frameWatch.Elapsed.TotalMilliseconds;
+        next = (next + 1) % ring.Length;
+        count = Math.Min(count + 1, ring.Length);
         var scene = host.Scenes.ActiveScene;
         if (scene.FirstFrameReported) return;
         scene.FirstFrameReported = true;
@@ -38,7 +51,7 @@ public sealed class FrameStats
     /// <summary>The time <paramref name="fraction"/> of the frames stay within (0.5 the median), ignoring the first <paramref name="skipFirst"/>.</summary>
     public double Percentile(double fraction, int skipFirst = 0)
     {
-        var sorted = frameMs.Skip(skipFirst).Order().ToList();
+        var sorted = Milliseconds.Skip(skipFirst).Order().ToList();
         if (sorted.Count == 0) return 0;
         int i = (int)Math.Clamp(Math.Ceiling(fraction * sorted.Count) - 1, 0, sorted.Count - 1);
         return sorted[i];

@@ -28,11 +28,7 @@ public sealed class GameHost : IDisposable
         Clock = new Clock();
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
-        if (Paths.Problem != null)
-        {
-            Log.Error(Paths.Problem);
-            Storage.Report(new StorageProblem(StorageProblemKind.CannotWrite, PreferenceStore.FileName, Paths.ProblemCause, Paths.Problem));
-        }
+        DataFolderCheck.Run(Paths, Storage);
         Prefs = new PreferenceStore(Path.Combine(Paths.DataDirectory, PreferenceStore.FileName), Storage);
         Input = new InputState();
         Random = options.Random ?? new SeededRandom(options.Seed);

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Kerbline.Platform;
 
@@ -17,7 +19,7 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(path), Environment.ProcessId, Guid.NewGuid()));
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -31,6 +33,52 @@ public static class AtomicFile
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    /// <summary>".NAME.PID.GUID.tmp": hidden, and naming the process that writes it.</summary>
+    internal static string TemporaryName(string fileName, int processId, Guid id) => $".{fileName}.{processId}.{id:N}.tmp";
+
+    private static readonly Regex OurTemporary = new(@"^\..+\.(?<pid>\d+)\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant);
+
+    /// <summary>A write takes milliseconds; a temporary file this old belongs to no write still going on.</summary>
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// Removes the temporary files of writes that were killed halfway (ours by their name only), leaving
+    /// those of this process and of another live process that may still be writing. Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTemporaryFiles(string directory)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, ".*.tmp"))
+            {
+                var match = OurTemporary.Match(Path.GetFileName(file));
+                if (!match.Success || !int.TryParse(match.Groups["pid"].Value, out int pid) || pid == Environment.ProcessId) continue;
+                if (IsRunning(pid) && DateTime.UtcNow - File.GetLastWriteTimeUtc(file) < StaleAfter) continue;
+                File.Delete(file);
+                removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Leftover temporary files in {directory} could not all be removed: {e.Message}");
+        }
+        return removed;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 }
