@@ -7,8 +7,9 @@ namespace Kerbline.Kits.Services;
 
 /// <summary>
 /// Reads <see cref="ServiceSettings"/>: the shipped defaults first, then the data folder's file laid
-/// over them member by member, so a player's file only needs the values it changes. An unreadable or
-/// mistyped file is logged and left out, never fatal.
+/// over them member by member, so a player's file only needs the values it changes. Every member is
+/// checked: one that is misspelt, null, of the wrong type or out of range is named in one message and
+/// its default stands, while the rest of the file still counts. Never fatal.
 /// </summary>
 public static class ServiceSettingsFile
 {
@@ -20,8 +21,10 @@ public static class ServiceSettingsFile
         DictionaryKeyPolicy = null,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        // A misspelt member would silently do nothing; refusing the file says so in the log.
+        // A misspelt member would silently do nothing; refusing it says so in the log.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        // "remoteConfig": null would leave the services without their settings.
+        RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
     };
 
@@ -31,55 +34,89 @@ public static class ServiceSettingsFile
     public static ServiceSettings Load(string dataDirectory, string? defaultsPath = null)
     {
         defaultsPath ??= DefaultsPath;
+        var ownPath = Path.Combine(dataDirectory, FileName);
         var defaults = ReadNode(defaultsPath);
-        var own = ReadNode(Path.Combine(dataDirectory, FileName));
+        var own = ReadNode(ownPath);
 
-        var settings = Parse(defaults, defaultsPath) ?? new ServiceSettings();
+        var shipped = Checked(defaults ?? new JsonObject(), null, new ServiceSettings(), defaultsPath);
         var baseDirectory = Path.GetDirectoryName(Path.GetFullPath(defaultsPath))!;
-        if (own != null)
-        {
-            var merged = Merge(defaults?.DeepClone() ?? new JsonObject(), own);
-            var withOwn = Parse(merged, Path.Combine(dataDirectory, FileName));
-            if (withOwn != null)
-            {
-                settings = withOwn;
-                if (own["remoteConfig"]?["address"] != null) baseDirectory = Path.GetFullPath(dataDirectory);
-            }
-        }
+        if (own == null) return WithResolvedAddress(shipped, baseDirectory);
+
+        var merged = Merge(defaults?.DeepClone() ?? new JsonObject(), own);
+        var settings = Checked(merged, defaults, shipped, ownPath);
+        // The player's own address starts at the data folder, unless it was refused and the shipped one stands.
+        if (settings.RemoteConfig.Address != shipped.RemoteConfig.Address) baseDirectory = Path.GetFullPath(dataDirectory);
         return WithResolvedAddress(settings, baseDirectory);
     }
 
-    /// <summary>Parses one settings document on its own (tests, tools).</summary>
-    public static ServiceSettings? Parse(string json) => Parse(JsonNode.Parse(json), "(text)");
-
-    private static ServiceSettings? Parse(JsonNode? node, string origin)
+    /// <summary>Parses one settings document on its own (tests, tools); bad members keep the built-in defaults.</summary>
+    public static ServiceSettings Parse(string json)
     {
-        if (node == null) return null;
-        try
-        {
-            return node.Deserialize<ServiceSettings>(Options);
-        }
+        JsonNode? node;
+        try { node = JsonNode.Parse(json, documentOptions: DocumentOptions); }
         catch (JsonException e)
         {
-            Log.Error($"Service settings {origin} were ignored: {e.Message}");
-            return null;
+            Log.Error($"Service settings (text) were ignored: {e.Message}");
+            return new ServiceSettings();
         }
+        return Checked(node ?? new JsonObject(), null, new ServiceSettings(), "(text)");
+    }
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Deserialises <paramref name="node"/>, putting back the default of each member that does not fit, then checks the ranges.</summary>
+    private static ServiceSettings Checked(JsonNode node, JsonNode? defaults, ServiceSettings fallback, string origin)
+    {
+        var problems = new List<string>();
+        var settings = DeserializeDroppingBadMembers(node, defaults, problems);
+        settings = ServiceSettingsCheck.Check(settings, fallback, problems);
+        if (problems.Count > 0)
+            Log.Error($"Service settings {origin}: {problems.Count} member(s) could not be used and keep their defaults: {string.Join("; ", problems)}");
+        return settings;
+    }
+
+    private static ServiceSettings DeserializeDroppingBadMembers(JsonNode node, JsonNode? defaults, List<string> problems)
+    {
+        // Each round names the first member the serialiser refuses; a file has far fewer members than this.
+        for (int round = 0; round < 200; round++)
+        {
+            try { return node.Deserialize<ServiceSettings>(Options) ?? new ServiceSettings(); }
+            catch (JsonException e)
+            {
+                var path = e.Path;
+                if (string.IsNullOrEmpty(path) || path == "$" || !JsonPathEdit.Restore(node, defaults, path))
+                {
+                    problems.Add($"the whole document ({Reason(e)})");
+                    return new ServiceSettings();
+                }
+                problems.Add($"{path.TrimStart('$', '.')} {Reason(e)}");
+            }
+        }
+        problems.Add("too many bad members; the defaults stand for all of them");
+        return new ServiceSettings();
+    }
+
+    /// <summary>The serialiser's complaint in a few words.</summary>
+    private static string Reason(JsonException e)
+    {
+        var text = e.Message;
+        if (text.Contains("null values", StringComparison.Ordinal)) return "is null";
+        if (text.Contains("could not be mapped", StringComparison.Ordinal)) return "is not a known member (misspelt?)";
+        if (text.Contains("could not be converted", StringComparison.Ordinal)) return "has the wrong type";
+        int cut = text.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? text[..cut] : text;
     }
 
     private static JsonNode? ReadNode(string path)
     {
-        if (!File.Exists(path)) return null;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
+            if (!File.Exists(path)) return null;
+            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions);
             if (node is JsonObject) return node;
             Log.Error($"Service settings {path} were ignored: the document is not an object");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Service settings {path} were ignored: {e.Message}");
         }

@@ -72,6 +72,23 @@ public class StartupFlowTests
         Assert.Equal("S_02_SplashScreen", Scene(t.Host));
     }
 
+    [Theory]
+    [InlineData("""{ "networkA": null, "networkB": null }""")]
+    [InlineData("""{ "remoteConfig": null, "device": null, "analytics": null }""")]
+    [InlineData("""{ "remoteConfig": { "address": "/dev/zero" }, "networkA": { "initDelaySeconds": 1e38 } }""")]
+    public void A_services_file_with_null_or_impossible_members_still_leads_from_the_splash_to_the_garage(string services)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kerbline-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "services.json"), services);
+        using var t = new TestHost(dir);
+        GameScenes.Install(t.Host);
+        t.Host.LoadSceneNow("S_02_SplashScreen");
+
+        Assert.True(RunUntil(t.Host, () => Scene(t.Host) == "S_03_GarageMenu", 15), "the splash never handed over to the garage");
+        Assert.True(t.LogLines.Contains("keep their defaults", LogLevel.Error));
+    }
+
     [Fact]
     public void Starting_the_garage_directly_still_loads_the_save_and_the_wallet()
     {

@@ -69,6 +69,31 @@ public sealed class RemoteConfigServiceTests
         Assert.True(second.Services.RemoteConfig.AppConfig.GetBool("Gameplay"));
     }
 
+    [Theory]
+    [InlineData("device", "not a regular file")]
+    [InlineData("named pipe", "not a regular file")]
+    [InlineData("folder", "not a regular file")]
+    [InlineData("too large", "larger than 256 KB")]
+    public void A_file_address_is_read_only_from_a_regular_file_of_bounded_size(string kind, string error)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kerbline-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var address = Path.Combine(dir, "config.json");
+        switch (kind)
+        {
+            case "device": address = "/dev/zero"; break;
+            case "named pipe": System.Diagnostics.Process.Start("mkfifo", address).WaitForExit(); break;
+            case "folder": Directory.CreateDirectory(address); break;
+            default: File.WriteAllText(address, "{ \"pad\": \"" + new string('x', 300 * 1024) + "\" }"); break;
+        }
+        using var t = new ServiceTestHost(Pointing(address, timeout: 2), Path.Combine(dir, "data"));
+
+        var response = Fetch(t);
+
+        Assert.Equal(ConfigOrigin.None, response!.Origin);
+        Assert.Contains(error, response.Error);
+    }
+
     [Fact]
     public void Without_source_or_cache_the_fetch_completes_with_no_configuration()
     {

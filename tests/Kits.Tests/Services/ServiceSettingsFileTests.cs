@@ -50,11 +50,9 @@ public sealed class ServiceSettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "networkA": { "interstitial": { "fillRat": 0 } } }""")]
-    [InlineData("""{ "device": { "internet": "sometimes" } }""")]
     [InlineData("""{ broken""")]
     [InlineData("""[1]""")]
-    public void A_misspelt_or_broken_player_file_is_logged_and_left_out(string own)
+    public void A_broken_player_file_is_logged_and_left_out(string own)
     {
         File.WriteAllText(Defaults, """{ "seed": 9 }""");
         File.WriteAllText(Path.Combine(DataDir, ServiceSettingsFile.FileName), own);
@@ -63,6 +61,52 @@ public sealed class ServiceSettingsFileTests : IDisposable
 
         Assert.Equal(9, s.Seed);
         Assert.True(log.Contains("were ignored", LogLevel.Error));
+    }
+
+    private const string ShippedDefaults = """
+        { "networkA": { "interstitial": { "fillRate": 0.5, "durationSeconds": 5, "viewer": "player" } },
+          "networkB": { "units": { "video": { "fillRate": 0.25 } } },
+          "remoteConfig": { "address": "remote-config.json", "timeoutSeconds": 5 },
+          "device": { "internet": "online", "memoryMB": 4096 }, "houseAdTitles": [ "Ad" ] }
+        """;
+
+    [Theory]
+    [InlineData("\"remoteConfig\": null", "remoteConfig")]
+    [InlineData("\"device\": null", "device")]
+    [InlineData("\"networkA\": null", "networkA")]
+    [InlineData("\"networkA\": { \"interstitial\": null }", "networkA.interstitial")]
+    [InlineData("\"networkB\": { \"units\": { \"video\": null } }", "networkB.units.video")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"fillRate\": -1 } }", "networkA.interstitial.fillRate")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"fillRate\": 7 } }", "networkA.interstitial.fillRate")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"durationSeconds\": -5 } }", "networkA.interstitial.durationSeconds")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"durationSeconds\": 1e38 } }", "networkA.interstitial.durationSeconds")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"viewer\": 7 } }", "networkA.interstitial.viewer")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"fillRat\": 0 } }", "networkA.interstitial")]
+    [InlineData("\"remoteConfig\": { \"address\": \"remote\\u0000config.json\" }", "remoteConfig.address")]
+    [InlineData("\"remoteConfig\": { \"timeoutSeconds\": \"soon\" }", "remoteConfig.timeoutSeconds")]
+    [InlineData("\"device\": { \"internet\": \"sometimes\" }", "device.internet")]
+    [InlineData("\"device\": { \"memoryMB\": -1 }", "device.memoryMB")]
+    [InlineData("\"houseAdTitles\": [ null ]", "houseAdTitles")]
+    public void A_bad_member_is_named_once_its_default_stands_and_the_rest_of_the_file_counts(string bad, string named)
+    {
+        File.WriteAllText(Defaults, ShippedDefaults);
+        File.WriteAllText(Path.Combine(DataDir, ServiceSettingsFile.FileName), "{ \"seed\": 5, " + bad + " }");
+
+        var s = ServiceSettingsFile.Load(DataDir, Defaults);
+
+        Assert.Equal(5, s.Seed);
+        Assert.Equal(0.5, s.NetworkA.Interstitial.FillRate);
+        Assert.Equal(5, s.NetworkA.Interstitial.DurationSeconds);
+        Assert.Equal(AdViewer.Player, s.NetworkA.Interstitial.Viewer);
+        Assert.Equal(0.25, s.NetworkB.For("video").FillRate);
+        Assert.Equal(Path.Combine(root, "defaults", "remote-config.json"), s.RemoteConfig.Address);
+        Assert.Equal(5, s.RemoteConfig.TimeoutSeconds);
+        Assert.Equal(InternetMode.Online, s.Device.Internet);
+        Assert.Equal(4096, s.Device.MemoryMB);
+        Assert.Equal(["Ad"], s.HouseAdTitles);
+        var line = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(named, line.Message);
+        Assert.Contains("keep their defaults", line.Message);
     }
 
     [Fact]

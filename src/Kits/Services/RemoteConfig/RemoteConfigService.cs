@@ -85,11 +85,12 @@ public sealed class RemoteConfigService
     private async Task<string> ReadSource(string address, CancellationToken token)
     {
         if (string.IsNullOrWhiteSpace(address)) throw new InvalidDataException("no address is configured");
+        var timeout = TimeSpan.FromSeconds(Math.Max(0.1, settings.TimeoutSeconds));
         if (ServiceSettingsFile.IsHttp(address))
         {
             using var http = new HttpClient
             {
-                Timeout = TimeSpan.FromSeconds(Math.Max(0.1, settings.TimeoutSeconds)),
+                Timeout = timeout,
                 MaxResponseContentBufferSize = MaxDocumentBytes,
             };
             using var response = await http.GetAsync(address, token).ConfigureAwait(false);
@@ -97,8 +98,6 @@ public sealed class RemoteConfigService
             return await response.Content.ReadAsStringAsync(token).ConfigureAwait(false);
         }
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && !uri.IsFile) throw new InvalidDataException($"only http, https and files are read, not {uri.Scheme}");
-        var info = new FileInfo(address);
-        if (info.Exists && info.Length > MaxDocumentBytes) throw new InvalidDataException("the configuration file is too large");
-        return await File.ReadAllTextAsync(address, token).ConfigureAwait(false);
+        return await ConfigFileReader.ReadAsync(address, MaxDocumentBytes, timeout, token).ConfigureAwait(false);
     }
 }
