@@ -1,5 +1,6 @@
 using Kerbline.Game.Audio;
 using Kerbline.Game.Content.Vehicles;
+using Kerbline.Game.Customization;
 using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 
@@ -15,9 +16,21 @@ public static class RaceCars
         new(0.55f, 0.2f, 0.75f), new(0.92f, 0.92f, 0.92f), new(0.1f, 0.1f, 0.12f), new(0.1f, 0.7f, 0.75f),
     ];
 
-    /// <summary>A template building the listing's vehicle in its factory colour (the player's cars).</summary>
-    public static VehicleTemplate Player(VehicleListing listing) =>
-        new(listing.resourceName, listing.name, () => Build(listing, null));
+    /// <summary>
+    /// A template building the player's vehicle as the garage left it: bought paint and rims, and the
+    /// customiser that puts on his colour, wheels and nitro flames from save record <paramref name="recordIndex"/>.
+    /// </summary>
+    public static VehicleTemplate Player(VehicleListing listing, int recordIndex) =>
+        new(listing.resourceName, listing.name, () =>
+        {
+            var car = Build(listing, null);
+            var model = car.GetComponent<VehicleModel>()!;
+            StoredPaintAndRims.Apply(model);
+            CustomizerFitting.FitNitro(model);
+            car.AddComponent<Nitro.PlayerTopSpeedIndicator>();
+            CustomizerFitting.Fit(model, recordIndex);
+            return car;
+        });
 
     /// <summary>A template whose every copy gets the next paint of the opponents' palette.</summary>
     public static VehicleTemplate Opponent(VehicleListing listing, Func<int> nextPaint) =>

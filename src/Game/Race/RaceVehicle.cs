@@ -82,7 +82,8 @@ public static class RaceVehicle
     public static bool TryReadGauges(GameObject car, out float speed, out string unit, out int gear, out float nitro)
     {
         var controller = car.GetComponent<CarController>();
-        speed = controller?.displaySpeed ?? 0f;
+        // A car with a speedometer of its own shows its figure, which nitro boosts.
+        speed = car.GetComponent<Nitro.SpeedIndicator>() is { } indicator ? indicator.Reading : controller?.displaySpeed ?? 0f;
         unit = controller?.speedUnitName ?? "KPH";
         gear = controller?.currentGear ?? 0;
         nitro = controller?.nitroCapacity ?? 0f;

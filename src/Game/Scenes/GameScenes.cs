@@ -45,5 +45,6 @@ public static class GameScenes
     {
         runner.AddCommand("autopilot", Race.RaceAutopilotCommand.Run);
         runner.AddCommand("weather", Environs.WeatherCommand.Run);
+        runner.AddCommand("expect-nitro", Nitro.NitroScenarioCommand.Run);
     }
 }

@@ -34,12 +34,13 @@ public static partial class RaceScene
         controller.PreviousScene = Shell.Scenes.S_03_GarageMenu;
         controller.NextScene = scene;
         AddTracks(controller, content);
-        controller.allPlayers.AddRange(content.Vehicles.Select(RaceCars.Player));
-        controller.allFormulaPlayers.AddRange(content.FormulaVehicles.Select(RaceCars.Player));
+        controller.allPlayers.AddRange(content.Vehicles.Select((v, i) => RaceCars.Player(v, i)));
+        controller.allFormulaPlayers.AddRange(content.FormulaVehicles.Select((v, i) => RaceCars.Player(v, i)));
 
         var race = AddRaceManager(content);
         var cameras = AddCameras(race.GameObject);
         var ui = BuildHud(race);
+        BuildNitro(ui, race.GetComponent<RaceCameras>()!.playerCamera);
         BuildMenus(ui, race, controller);
         BuildTournament(ui, race);
         race.GetComponent<RaceCameras>()!.CountdownCameras = cameras;

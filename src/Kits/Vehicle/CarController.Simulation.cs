@@ -7,8 +7,6 @@ public sealed partial class CarController
 {
     private const float ReverseTopSpeed = 30f / 3.6f;
     private const float NitroAcceleration = 5f;
-    private const float NitroBurnPerSecond = 0.2f;
-    private const float NitroRefillPerSecond = 0.05f;
     private float shiftTimer;
     private float rearGripShare = 1f;
     private float heldStill;
@@ -173,12 +171,13 @@ public sealed partial class CarController
 
     private void ApplyNitro(CarInput cmd, Vector3 fwd, float dt)
     {
-        if (controllable && cmd.Nitro && nitroCapacity > 0f)
+        if (externalNitro) return;
+        if (controllable && cmd.Nitro && !Nitro.IsEmpty)
         {
             if (ForwardSpeed < TopSpeed * 1.25f) Body!.AddForce(fwd * drivetrain!.Mass * NitroAcceleration);
-            nitroCapacity = MathF.Max(0f, nitroCapacity - NitroBurnPerSecond * dt);
+            Nitro.Burn(dt);
         }
-        else nitroCapacity = MathF.Min(1f, nitroCapacity + NitroRefillPerSecond * dt);
+        else Nitro.Refill(dt);
     }
 
     private void UpdateEngineSound(float dt)

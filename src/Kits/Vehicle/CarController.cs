@@ -51,8 +51,18 @@ public sealed partial class CarController : Component
     /// <summary>Current gear: 1 … gear count forwards, −1 in reverse.</summary>
     public int currentGear { get; private set; } = 1;
 
-    /// <summary>The car's own nitro tank, 0 … 1; it burns while <see cref="CarInput.Nitro"/> is held and refills slowly.</summary>
-    public float nitroCapacity { get; set; } = 1f;
+    /// <summary>The car's nitro tank; the controller burns it while <see cref="CarInput.Nitro"/> is held and refills it slowly.</summary>
+    public NitroTank Nitro { get; } = new();
+
+    /// <summary>The share of nitro left, 0 … 1.</summary>
+    public float nitroCapacity
+    {
+        get => Nitro.Fill;
+        set => Nitro.Amount = value * Nitro.Capacity;
+    }
+
+    /// <summary>True while a race's own nitro burns <see cref="Nitro"/> and pushes the car; the controller's nitro then stays off.</summary>
+    public bool externalNitro;
 
     /// <summary>Speed along the car's nose, m/s (negative when rolling backwards).</summary>
     public float ForwardSpeed { get; private set; }

@@ -15,6 +15,12 @@ public sealed class PlayerCarInput : Component
     /// <summary>The bindings read; by default the host's input map, so the player's settings apply.</summary>
     public CarInputMapping? Mapping { get; set; }
 
+    /// <summary>Held down by an on-screen nitro button; counts as the nitro key.</summary>
+    public bool NitroButtonHeld { get; set; }
+
+    /// <summary>Whether the player holds nitro this frame, by key, pad or the on-screen button.</summary>
+    public bool NitroHeld => NitroButtonHeld || Mapping?.IsHeld(Host.Input, CarAction.Nitro) == true;
+
     /// <summary>Raised when the reset key goes down (the race puts the car back on the track).</summary>
     public event Action<CarController>? ResetRequested;
 
@@ -48,7 +54,9 @@ public sealed class PlayerCarInput : Component
     {
         car ??= GetComponent<CarController>();
         if (car == null || Mapping == null || car.externalController || !car.controllable) return;
-        car.Input = Mapping.Read(Host.Input);
+        var read = Mapping.Read(Host.Input);
+        read.Nitro |= NitroButtonHeld;
+        car.Input = read;
     }
 
     /// <summary>Back on its wheels a little above where it is, facing the way it faced.</summary>

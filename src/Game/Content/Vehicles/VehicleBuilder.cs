@@ -77,6 +77,8 @@ public static class VehicleBuilder
             rearRight = Holder(WheelTransforms.RearRightName, front: false, left: false),
         };
         model.defaultWheelModels = [.. wheels];
+        model.tyreWidth = frontTyre;
+        model.rimRatio = rimRatio;
 
         var outlets = new List<Transform>();
         foreach (var (position, direction) in parts.Outlets)

@@ -36,6 +36,10 @@ public sealed class VehicleModel : Component
     /// <summary>The car's own wheels (one child under each holder), hidden when other wheels are fitted.</summary>
     public GameObject[] defaultWheelModels = [];
 
+    /// <summary>Width of the front tyres and the rims' share of the tyre radius, for wheels fitted later.</summary>
+    public float tyreWidth = 0.22f;
+    public float rimRatio = 0.66f;
+
     /// <summary>Empty objects at the exhaust tips, pointing out of them; nitro flames attach here.</summary>
     public Transform[] nosEmitPoints = [];
 
