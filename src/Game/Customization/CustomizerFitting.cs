@@ -12,9 +12,9 @@ namespace Kerbline.Game.Customization;
 /// </summary>
 public static class CustomizerFitting
 {
-    public static VehicleCustomizer Fit(VehicleModel model, int recordIndex) => Fit(model, recordIndex, CustomizationContentFile.Shared);
+    public static VehicleCustomizer Fit(VehicleModel model, int? recordIndex) => Fit(model, recordIndex, CustomizationContentFile.Shared);
 
-    public static VehicleCustomizer Fit(VehicleModel model, int recordIndex, CustomizationContentFile content)
+    public static VehicleCustomizer Fit(VehicleModel model, int? recordIndex, CustomizationContentFile content)
     {
         float radius = model.Tuning.wheelRadius;
         var wheels = content.wheels.Select(d => new WheelTemplate(d, radius, model.tyreWidth, model.rimRatio)).ToArray();

@@ -18,9 +18,9 @@ public static class RaceCars
 
     /// <summary>
     /// A template building the player's vehicle as the garage left it: bought paint and rims, and the
-    /// customiser that puts on his colour, wheels and nitro flames from save record <paramref name="recordIndex"/>.
+    /// customiser that puts on his colour, wheels and nitro flames from save record <paramref name="recordIndex"/> (the game state's current player when not given).
     /// </summary>
-    public static VehicleTemplate Player(VehicleListing listing, int recordIndex) =>
+    public static VehicleTemplate Player(VehicleListing listing, int? recordIndex = null) =>
         new(listing.resourceName, listing.name, () =>
         {
             var car = Build(listing, null);
