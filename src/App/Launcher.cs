@@ -1,3 +1,4 @@
+using Kerbline.Game.Content;
 using Kerbline.Game.Scenes;
 using Kerbline.Platform;
 using Kerbline.Platform.Audio;
@@ -27,7 +28,11 @@ public static class Launcher
         return Run(options);
     }
 
-    public static int Run(CommandLine options)
+    /// <summary>Exit status when the game's content cannot be used.</summary>
+    public const int ContentErrorExit = 4;
+
+    /// <param name="content">Where the content is read from; the folder beside the game when not given (tests pass their own).</param>
+    public static int Run(CommandLine options, ContentPaths? content = null)
     {
         var paths = new AppPaths(options.DataDir);
         Log.Level = options.LogLevel;
@@ -46,6 +51,13 @@ public static class Launcher
                     return 2;
                 }
                 script = File.ReadAllText(options.Scenario);
+            }
+
+            try { GameContent.LoadShared(content ?? ContentPaths.Default); }
+            catch (ContentException e)
+            {
+                Log.Error($"The game's content cannot be used, so the game does not start: {e.Message}");
+                return ContentErrorExit;
             }
 
             IBackend? backend = options.Headless ? new NullBackend() : Backends.CreateWindow();

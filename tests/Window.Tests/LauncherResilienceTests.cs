@@ -1,4 +1,5 @@
 using Kerbline.App;
+using Kerbline.Game.Content;
 using Kerbline.Platform;
 
 namespace Kerbline.Window.Tests;
@@ -32,6 +33,32 @@ public class LauncherResilienceTests : IDisposable
 
             Assert.Equal(0, exit);
             Assert.True(log.Contains("first frame of S_03_GarageMenu"), "the game went on to the garage");
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void A_content_error_at_start_stops_the_game_with_its_message_before_any_scene_runs()
+    {
+        var content = Path.Combine(dir, "content");
+        foreach (var file in Directory.GetFiles(ContentPaths.Default.Root, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(content, Path.GetRelativePath(ContentPaths.Default.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var career = Path.Combine(content, "catalogue", "career.json");
+        File.WriteAllText(career, File.ReadAllText(career).Replace("\"laps\": 2,", "\"laps\": 2, \"lapz\": 2,"));
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            int exit = Launcher.Run(new CommandLine { DataDir = Path.Combine(dir, "data"), Headless = true, Seconds = 2 }, new ContentPaths(content));
+
+            Assert.Equal(Launcher.ContentErrorExit, exit);
+            Assert.True(log.Contains("catalogue/career.json", LogLevel.Error));
+            Assert.True(log.Contains("unknown field 'lapz'", LogLevel.Error));
+            Assert.False(log.Contains("first frame of"));
         }
         finally { Log.RemoveSink(log); }
     }

@@ -45,6 +45,16 @@ public sealed class GameContent
         }
     }
 
+    /// <summary>
+    /// Reads and checks the content before the first scene, so a content error stops the game at start
+    /// with its message instead of surfacing later in a half-built scene.
+    /// </summary>
+    /// <exception cref="ContentException">Every problem found, with file, entry and path.</exception>
+    public static GameContent LoadShared(ContentPaths paths)
+    {
+        lock (gate) return shared = Load(paths);
+    }
+
     /// <summary>The race scene's career tracks in scene order; career entries 51–100 race on these again.</summary>
     public IReadOnlyList<TrackRecipe> BuiltCareerTracks { get; }
 
