@@ -51,7 +51,8 @@ public sealed class RaceMinimap : Graphic
             float d = p.size * painter.Scale;
             var centre = new Vector2(r.X + at.X * r.Width, r.Y + at.Y * r.Height);
             if (p.isPlayer) painter.FillRect(new UiRect(centre.X - d * 0.7f, centre.Y - d * 0.7f, d * 1.4f, d * 1.4f), Color.Black.WithAlpha(0.6f), d * 0.7f);
-            painter.FillRect(new UiRect(centre.X - d / 2f, centre.Y - d / 2f, d, d), p.color, d / 2f);
+            var color = p.role is { } role ? Settings.HudLook.Color(Host.Prefs, role) : p.color;
+            painter.FillRect(new UiRect(centre.X - d / 2f, centre.Y - d / 2f, d, d), color, d / 2f);
         }
     }
 }

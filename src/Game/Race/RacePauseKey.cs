@@ -16,7 +16,7 @@ public sealed class RacePauseKey : Component
     {
         mapping ??= new CarInputMapping(InputMap.For(Host));
         if (!mapping.WasPressed(Host.Input, CarAction.Pause)) return;
-        if (UiSystem.FindFor(Host) is { HasModal: true }) return;
+        if (UiSystem.FindFor(Host) is { } ui && (ui.HasModal || ui.ModalTookBackThisFrame)) return;
         RaceManager.instance?.PauseRace();
     }
 }

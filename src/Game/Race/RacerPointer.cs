@@ -7,6 +7,9 @@ public sealed class RacerPointer : Component
 {
     public Color color = Color.White;
 
+    /// <summary>When set, the dot takes this role's colour from the player's palette instead of <see cref="color"/>.</summary>
+    public Settings.HudColorRole? role;
+
     /// <summary>Diameter of the dot in reference units.</summary>
     public float size = 12f;
 

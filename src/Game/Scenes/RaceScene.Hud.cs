@@ -1,4 +1,5 @@
 using Kerbline.Game.Race;
+using Kerbline.Game.Settings;
 using Kerbline.Platform;
 using Kerbline.Platform.UI;
 using static Kerbline.Game.Scenes.RaceSceneArt;
@@ -17,6 +18,7 @@ public static partial class RaceScene
         canvas.AllowNavigation = false;
         var ui = canvas.GameObject.AddComponent<RaceUI>();
         canvas.GameObject.AddComponent<RacePauseKey>();
+        canvas.GameObject.AddComponent(new HudSettingsLink { canvas = canvas, ui = ui });
         var labels = UiBuilder.Group(canvas, "NameLabels");
         var nameLayout = labels.GameObject.AddComponent<RacerNameLabelLayout>();
         race.racerName = new MarkerTemplate(racer =>
@@ -64,7 +66,8 @@ public static partial class RaceScene
         var speedometer = BuildSpeedometer(panel, ui.vehicleUI);
 
         r.raceInfo = Text(panel, "RaceInfoText", "", 34, UiAnchor.Top, 0, 150, 760, 48, TextAlign.MiddleCenter, bold: true, outlined: true);
-        r.wrongwayImage = UiBuilder.Image(panel, "WrongWayImage", new Color(0.8f, 0.05f, 0.05f, 0.55f)).Place(UiAnchor.Center, 0, -150, 520, 76);
+        r.wrongwayImage = HudTint.Apply(UiBuilder.Image(panel, "WrongWayImage", new Color(0.8f, 0.05f, 0.05f, 0.55f)), HudColorRole.Warning)
+            .Place(UiAnchor.Center, 0, -150, 520, 76);
         r.wrongwayImage.CornerRadius = 14;
         r.wrongwayImage.RaycastTarget = false;
         r.wrongwayImage.Enabled = false;
@@ -87,14 +90,15 @@ public static partial class RaceScene
         r.countdown = Text(canvas, "CountdownText", "", 150, UiAnchor.Center, 0, -30, 600, 190, TextAlign.MiddleCenter, Accent, bold: true, outlined: true);
         // Below the top edge, where a banner may be showing.
         var lights = Group(canvas, "CountdownLights", UiAnchor.Top, 0, 64, 258, 92);
-        r.redLight = Light(lights, "RedLight", -82, new Color(0.95f, 0.12f, 0.1f));
-        r.yellowLight = Light(lights, "YellowLight", 0, new Color(1f, 0.78f, 0.1f));
-        r.greenLight = Light(lights, "GreenLight", 82, new Color(0.15f, 0.9f, 0.3f));
+        r.redLight = Light(lights, "RedLight", -82, HudColorRole.LightStop);
+        r.yellowLight = Light(lights, "YellowLight", 0, HudColorRole.LightReady);
+        r.greenLight = Light(lights, "GreenLight", 82, HudColorRole.LightGo);
         foreach (var l in new[] { r.redLight, r.yellowLight, r.greenLight }) l.SetActive(false);
 
         var hint = Box(canvas, "ControlsHint", UiAnchor.Bottom, 0, -10, 760, 34, Glass, 10f);
-        Text(hint, "ControlsText", "Arrows / WASD drive   Space handbrake   Shift nitro   R reset   Esc pause", 18,
-            UiAnchor.Center, 0, 0, 740, 30, TextAlign.MiddleCenter, Muted);
+        var hintText = Text(hint, "ControlsText", "", 18, UiAnchor.Center, 0, 0, 740, 30, TextAlign.MiddleCenter, Muted);
+        hintText.AutoShrink = true;
+        hint.GameObject.AddComponent(new ControlsHint { label = hintText });
         ui.mskControlsCanvas = hint.GameObject;
         ui.MobileControls = hint.GameObject;
 
@@ -107,11 +111,11 @@ public static partial class RaceScene
     }
 
     /// <summary>A lamp: a dark housing with the lit lamp as its first child, off until the countdown lights it.</summary>
-    private static GameObject Light(UiParent parent, string name, float x, Color lit)
+    private static GameObject Light(UiParent parent, string name, float x, HudColorRole lit)
     {
         var housing = UiBuilder.Image(parent, name, new Color(0.06f, 0.06f, 0.08f, 0.92f)).Place(UiAnchor.Center, x, 0, 76, 76);
         housing.CornerRadius = 38;
-        var lamp = UiBuilder.Image(housing, "Lit", lit).Stretch(6, 6, 6, 6);
+        var lamp = HudTint.Apply(UiBuilder.Image(housing, "Lit", Color.White), lit).Stretch(6, 6, 6, 6);
         lamp.CornerRadius = 32;
         lamp.GameObject.SetActive(false);
         return housing.GameObject;
@@ -122,8 +126,9 @@ public static partial class RaceScene
         var box = Box(panel, "Speedometer", UiAnchor.BottomRight, -24, -24, 250, 236, radius: 125f);
         var dial = UiBuilder.Group(box, "Dial").Stretch(14, 14, 14, 14).GameObject.AddComponent<GaugeDial>();
         dial.Color = new Color(0.9f, 0.92f, 0.96f);
+        HudTint.Apply(dial, HudColorRole.Warning);
         var needle = UiBuilder.Group(box, "Needle").Stretch(30, 30, 30, 30).GameObject.AddComponent<GaugeNeedle>();
-        needle.Color = Accent;
+        HudTint.Apply(needle, HudColorRole.Accent);
         v.needle = needle.Rect;
         // The dial sweeps 240 degrees for 0 to 280 in the speed unit.
         v.minNeedleAngle = 0f;
@@ -133,7 +138,7 @@ public static partial class RaceScene
         v.currentGear = Text(box, "GearText", "1", 26, UiAnchor.Center, 0, -42, 60, 36, TextAlign.MiddleCenter, Accent, bold: true);
         var nitroTrack = UiBuilder.Image(box, "NitroTrack", new Color(0.1f, 0.1f, 0.14f, 0.9f)).Place(UiAnchor.Bottom, 0, -14, 150, 12);
         nitroTrack.CornerRadius = 6;
-        v.nitroBar = UiBuilder.Image(nitroTrack, "NitroBar", new Color(0.2f, 0.75f, 1f)).Stretch();
+        v.nitroBar = HudTint.Apply(UiBuilder.Image(nitroTrack, "NitroBar", Color.White), HudColorRole.Nitro).Stretch();
         v.nitroBar.FillMethod = FillMethod.Horizontal;
         v.nitroBar.CornerRadius = 6;
         Text(box, "NitroLabel", "NOS", 14, UiAnchor.Bottom, -100, -10, 40, 20, TextAlign.MiddleCenter, Muted);

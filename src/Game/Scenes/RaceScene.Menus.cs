@@ -65,22 +65,23 @@ public static partial class RaceScene
 
     private static void BuildPause(UiParent canvas, RaceUI ui, ZRV_GameController controller)
     {
-        var (screen, card) = Dialog(canvas, "PausePanel", 560, 560);
+        var (screen, card) = Dialog(canvas, "PausePanel", 560, 634);
         Text(card, "PauseTitle", "PAUSED", 48, UiAnchor.Top, 0, 22, 500, 64, TextAlign.MiddleCenter, Accent, bold: true);
         Button(card, "ResumeButton", "Resume", ui.PauseResume, UiAnchor.Top, 0, 110, 300);
         Button(card, "PauseRestartButton", "Restart", ui.Restart, UiAnchor.Top, 0, 184, 300);
-        Button(card, "PauseExitButton", "Exit", ui.Exit, UiAnchor.Top, 0, 258, 300);
+        Button(card, "PauseSettingsButton", "Settings", controller.OpenSettingsScreen, UiAnchor.Top, 0, 258, 300);
+        Button(card, "PauseExitButton", "Exit", ui.Exit, UiAnchor.Top, 0, 332, 300);
 
-        Text(card, "VolumeLabel", "Volume", 22, UiAnchor.TopLeft, 40, 350, 140, 32);
-        controller.masterVolume = UiBuilder.Slider(card, "VolumeSlider", 0f, 1f, 1f).Place(UiAnchor.TopLeft, 190, 354, 320, 24);
-        Text(card, "QualityLabel", "Quality", 22, UiAnchor.TopLeft, 40, 404, 140, 32);
+        Text(card, "VolumeLabel", "Volume", 22, UiAnchor.TopLeft, 40, 424, 140, 32);
+        controller.masterVolume = UiBuilder.Slider(card, "VolumeSlider", 0f, 1f, 1f).Place(UiAnchor.TopLeft, 190, 428, 320, 24);
+        Text(card, "QualityLabel", "Quality", 22, UiAnchor.TopLeft, 40, 478, 140, 32);
         controller.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", ["Fastest", "Fast", "Good", "Best"], 2)
-            .Place(UiAnchor.TopLeft, 190, 396, 320, 48);
+            .Place(UiAnchor.TopLeft, 190, 470, 320, 48);
         var light = new ToggleGroup();
         controller.dayEnv = UiBuilder.Toggle(card, "DayToggle", "Day", GameManager.Instance.currentSelectedEnvironment != EnvironmentEnum.NightMode, light)
-            .Place(UiAnchor.TopLeft, 190, 470, 140, 44);
+            .Place(UiAnchor.TopLeft, 190, 544, 140, 44);
         controller.nightEnv = UiBuilder.Toggle(card, "NightToggle", "Night", GameManager.Instance.currentSelectedEnvironment == EnvironmentEnum.NightMode, light)
-            .Place(UiAnchor.TopLeft, 350, 470, 160, 44);
+            .Place(UiAnchor.TopLeft, 350, 544, 160, 44);
         Hide(screen, out ui.pausePanel);
     }
 

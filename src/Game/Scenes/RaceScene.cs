@@ -5,6 +5,7 @@ using Kerbline.Game.Content.Catalogue;
 using Kerbline.Game.Content.Tracks;
 using Kerbline.Game.Content.Vehicles;
 using Kerbline.Game.Race;
+using Kerbline.Game.Settings;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Racing;
 using Kerbline.Kits.Vehicle;
@@ -101,8 +102,8 @@ public static partial class RaceScene
         int paints = 0;
         race.opponentCars.AddRange(Rivals(content.Vehicles, PlayerListing(content.Vehicles, formula: false)).Select(v => RaceCars.Opponent(v, () => paints++)));
         race.opponentFormulaCars.AddRange(Rivals(content.FormulaVehicles, PlayerListing(content.FormulaVehicles, formula: true)).Select(v => RaceCars.Opponent(v, () => paints++)));
-        race.playerPointer = Pointer(new Color(1f, 0.8f, 0.16f), 15f, isPlayer: true);
-        race.opponentPointer = Pointer(new Color(0.95f, 0.3f, 0.25f), 11f, isPlayer: false);
+        race.playerPointer = Pointer(HudColorRole.Player, 15f, isPlayer: true);
+        race.opponentPointer = Pointer(HudColorRole.Opponent, 11f, isPlayer: false);
         return race;
     }
 
@@ -130,10 +131,10 @@ public static partial class RaceScene
         return index >= 0 && index < list.Count ? list[index] : null;
     }
 
-    private static MarkerTemplate Pointer(Color color, float size, bool isPlayer) => new(racer =>
+    private static MarkerTemplate Pointer(HudColorRole role, float size, bool isPlayer) => new(racer =>
     {
         var go = new GameObject("Pointer", racer.Transform);
-        go.AddComponent(new RacerPointer { color = color, size = size, isPlayer = isPlayer });
+        go.AddComponent(new RacerPointer { color = HudPalette.Get(role, false), role = role, size = size, isPlayer = isPlayer });
         return go;
     });
 

@@ -39,8 +39,6 @@ public static class PrefKeys
     public const string VSync = "VSync";
     public const string FrameRateCap = "FrameRateCap";
     public const string RenderScale = "RenderScale";
-    public const string MusicVolume = "MusicVolume";
-    public const string EffectsVolume = "EffectsVolume";
     public const string HudScale = "HudScale";
     public const string ColorBlindPalette = "ColorBlindPalette";
 

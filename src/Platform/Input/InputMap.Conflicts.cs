@@ -45,7 +45,7 @@ public sealed partial class InputMap
         var old = Get(id, device, slot);
         bindings[id][Index(device, slot)] = binding;
         if (conflict is { } c) bindings[c.ActionId][Index(c.Device, c.Slot)] = old;
-        Changed?.Invoke();
+        Notify();
         return conflict;
     }
 }

@@ -29,6 +29,9 @@ public sealed partial class InputMap : IHostSystem
     /// <summary>Raised after any binding, dead zone or sensitivity changed.</summary>
     public event Action? Changed;
 
+    /// <summary>Counts changes, so a reader can tell cheaply whether to redraw what it shows.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The actions in the order they were defined (the controls screen lists them so).</summary>
     public IReadOnlyList<InputActionInfo> Actions => actions;
 
@@ -53,7 +56,7 @@ public sealed partial class InputMap : IHostSystem
     public void Set(string id, InputDevice device, int slot, InputBinding binding)
     {
         bindings[id][Index(device, slot)] = binding;
-        Changed?.Invoke();
+        Notify();
     }
 
     public float DeadZone(InputDevice device) => deadZones[(int)device];
@@ -63,13 +66,13 @@ public sealed partial class InputMap : IHostSystem
     public void SetDeadZone(InputDevice device, float value)
     {
         deadZones[(int)device] = float.IsFinite(value) ? Math.Clamp(value, 0f, MaxDeadZone) : DefaultDeadZone;
-        Changed?.Invoke();
+        Notify();
     }
 
     public void SetSensitivity(InputDevice device, float value)
     {
         sensitivities[(int)device] = float.IsFinite(value) ? Math.Clamp(value, MinSensitivity, MaxSensitivity) : 1f;
-        Changed?.Invoke();
+        Notify();
     }
 
     /// <summary>Every binding, dead zone and sensitivity back to the game's defaults.</summary>
@@ -79,6 +82,12 @@ public sealed partial class InputMap : IHostSystem
         deadZones[0] = 0f;
         deadZones[1] = DefaultDeadZone;
         sensitivities[0] = sensitivities[1] = 1f;
+        Notify();
+    }
+
+    private void Notify()
+    {
+        Version++;
         Changed?.Invoke();
     }
 

@@ -15,6 +15,7 @@ public sealed class ScenarioRunner : IHostSystem
     private readonly string screenshotDir;
     private readonly Dictionary<string, Func<ScenarioStep, GameHost, bool>> extraCommands = new(StringComparer.Ordinal);
     private readonly List<(Key Key, double ReleaseAt)> held = [];
+    private readonly List<(GamepadButton Button, double ReleaseAt)> padHeld = [];
     private int index;
     private double resumeAt, lastNow;
     private double stepStarted = -1;
@@ -44,6 +45,11 @@ public sealed class ScenarioRunner : IHostSystem
         {
             host.Input.ReleaseVirtual(h.Key);
             held.Remove(h);
+        }
+        foreach (var h in padHeld.Where(h => now >= h.ReleaseAt).ToList())
+        {
+            host.Input.ReleaseVirtual(h.Button);
+            padHeld.Remove(h);
         }
         // Several instant steps may run in one frame; anything that waits returns.
         while (!Failed && index < steps.Count && now >= resumeAt)
@@ -127,6 +133,42 @@ public sealed class ScenarioRunner : IHostSystem
             case "up":
                 host.Input.ReleaseVirtual(ParseKey(s.Arg(0)));
                 return true;
+            case "gamepad":
+                // a stand-in pad: the game sees one plugged in (or pulled out) as a player's would be
+                host.Input.VirtualGamepad = s.Arg(0) switch
+                {
+                    "on" => true,
+                    "off" => false,
+                    _ => throw new FormatException($"gamepad takes on or off, not '{s.Arg(0)}'"),
+                };
+                return true;
+            case "pad":
+            {
+                var button = ParseButton(s.Arg(0));
+                if (tapsLeft < 0) tapsLeft = s.Args.Count > 1 ? (int)s.FloatArg(1) : 1;
+                host.Input.VirtualGamepad = true;
+                host.Input.TapButton(button);
+                tapsLeft--;
+                resumeAt = now + 0.05;
+                return tapsLeft <= 0;
+            }
+            case "pad-hold":
+            {
+                var button = ParseButton(s.Arg(0));
+                double seconds = s.FloatArg(1);
+                host.Input.VirtualGamepad = true;
+                host.Input.HoldVirtual(button);
+                padHeld.Add((button, now + seconds));
+                resumeAt = now + seconds;
+                return true;
+            }
+            case "axis":
+            {
+                var axis = Enum.TryParse<GamepadAxis>(s.Arg(0), ignoreCase: true, out var a) ? a : throw new FormatException($"unknown axis '{s.Arg(0)}'");
+                host.Input.VirtualGamepad = true;
+                host.Input.SetVirtualAxis(axis, s.Arg(1) == "off" ? null : s.FloatArg(1));
+                return true;
+            }
             case "screenshot":
             {
                 Directory.CreateDirectory(screenshotDir);
@@ -167,6 +209,9 @@ public sealed class ScenarioRunner : IHostSystem
         if (name.Length == 1 && char.IsDigit(name[0])) return Key.Alpha0 + (name[0] - '0');
         return Enum.TryParse<Key>(name, ignoreCase: true, out var k) ? k : throw new FormatException($"unknown key '{name}'");
     }
+
+    private static GamepadButton ParseButton(string name) =>
+        Enum.TryParse<GamepadButton>(name, ignoreCase: true, out var b) && Enum.IsDefined(b) ? b : throw new FormatException($"unknown pad button '{name}'");
 
     private static void SetPref(PreferenceStore prefs, ScenarioStep s)
     {

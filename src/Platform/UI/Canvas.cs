@@ -21,9 +21,15 @@ public sealed class Canvas : UiElement
     /// </summary>
     public bool AllowNavigation { get; set; } = true;
 
+    /// <summary>
+    /// A multiplier on the fitted scale (the player's HUD size): above 1 everything is bigger and the
+    /// anchored widgets still hug the window's edges, because the reference area shrinks to match.
+    /// </summary>
+    public float ScaleFactor { get; set; } = 1f;
+
     /// <summary>Window pixels per reference unit for a window of this size.</summary>
     public float ScaleFor(int screenWidth, int screenHeight) =>
-        MathF.Max(1e-4f, MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y));
+        MathF.Max(1e-4f, MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y) * ScaleFactor);
 
     /// <summary>Runs each time the canvas becomes live: it joins the host's UI system.</summary>
     protected internal override void OnEnable()

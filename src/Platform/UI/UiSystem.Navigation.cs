@@ -46,8 +46,16 @@ public sealed partial class UiSystem
     /// </summary>
     public bool KeysSuspended { get; set; }
 
+    private long modalBackFrame = -1;
+
     /// <summary>True while a screen opened over everything takes the back action for itself.</summary>
     public bool HasModal => modalBacks.Count > 0;
+
+    /// <summary>
+    /// True in the frame a modal screen took the back press (and may have closed): a pause key that is
+    /// also the back key must not act on it once the screen is gone.
+    /// </summary>
+    public bool ModalTookBackThisFrame => modalBackFrame == host.Clock.FrameCount;
 
     /// <summary>A screen over everything (the settings) takes the back action until it pops it again.</summary>
     public void PushModalBack(Action onBack) => modalBacks.Add(onBack);
@@ -96,7 +104,11 @@ public sealed partial class UiSystem
             f.OnSubmit();
         }
         if (!back) return;
-        if (modalBacks.Count > 0) modalBacks[^1]();
+        if (modalBacks.Count > 0)
+        {
+            modalBackFrame = host.Clock.FrameCount;
+            modalBacks[^1]();
+        }
         else BackPressed.Raise();
     }
 

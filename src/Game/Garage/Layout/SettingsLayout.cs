@@ -6,7 +6,7 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Garage.Layout;
 
-/// <summary>The settings: graphics quality, master volume, the player's name and day or night.</summary>
+/// <summary>The settings: graphics quality, master volume, the player's name and day or night, and the way to all the others.</summary>
 internal static class SettingsLayout
 {
     public const int NameLimit = 16;
@@ -56,6 +56,7 @@ internal static class SettingsLayout
         menu.dayEnv = UiBuilder.Toggle(card, "DayToggle", "DAY", !night, group).Place(UiAnchor.TopLeft, 240, top - 8, 200, 48);
         menu.nightEnv = UiBuilder.Toggle(card, "NightToggle", "NIGHT", night, group).Place(UiAnchor.TopLeft, 480, top - 8, 200, 48);
 
-        GarageStyle.PrimaryButton(card, "SettingsCloseButton", "CLOSE", menu.Settings, 28).Place(UiAnchor.Bottom, 0, -28, 260, 66);
+        GarageStyle.SecondaryButton(card, "AllSettingsButton", "ALL SETTINGS", menu.OpenSettingsScreen, 24).Place(UiAnchor.Bottom, -150, -28, 260, 66);
+        GarageStyle.PrimaryButton(card, "SettingsCloseButton", "CLOSE", menu.Settings, 28).Place(UiAnchor.Bottom, 150, -28, 260, 66);
     }
 }
