@@ -45,6 +45,8 @@ public sealed partial class RaceManager
         {
             if (mode == GameMode.CAREER) UnlockNextTrack(PrefKeys.TrackIndex, PrefKeys.SelectedTrack, PrefKeys.CareerTrack);
             else if (mode == GameMode.Formula) UnlockNextTrack(PrefKeys.FTrackIndex, PrefKeys.FSelectedTrack, PrefKeys.FormulaTrack);
+            // The win is the career and formula tracks' objective; clearing it advances the saved level.
+            if (mode is GameMode.CAREER or GameMode.Formula) GameManager.Instance.TaskComplete();
             else if (mode == GameMode.TOURNAMENT) FinishTournamentDuel(won: true);
             Victory(racer);
         }

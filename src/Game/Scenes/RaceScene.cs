@@ -22,6 +22,8 @@ namespace Kerbline.Game.Scenes;
 /// </summary>
 public static partial class RaceScene
 {
+    public const string WinObjective = "Win the race";
+
     public static Action For(Shell.Scenes scene) => () => Build(scene);
 
     private static void Build(Shell.Scenes scene)
@@ -59,7 +61,10 @@ public static partial class RaceScene
         for (int i = 0; i < career.Count; i++)
         {
             var recipe = formula && i < content.Formula.Count ? content.Recipe(content.Formula[i].track) : career[i];
-            controller.Levels.Add(Level(recipe, $"Track {i + 1}", root));
+            var level = Level(recipe, $"Track {i + 1}", root);
+            // A career or formula track is cleared by winning its race: that objective moves the saved progress on.
+            level.Objectives.Add(new Objectives_Info { Instruction = WinObjective });
+            controller.Levels.Add(level);
         }
         controller.FreeModeLevels.AddRange(content.FreeMode.Select((t, i) => Level(content.Recipe(t.track), $"Free {i + 1}", root)));
         controller.tournamentModeTracks.AddRange(content.Tournament.Select((t, i) => Level(content.Recipe(t.track), $"Tournament {i + 1}", root)));
