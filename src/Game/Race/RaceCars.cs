@@ -40,6 +40,8 @@ public static class RaceCars
     {
         var car = VehicleBuilder.Build(listing, null, paint).GameObject;
         car.AddComponent(new CarController { Tuning = listing.tuning });
+        var t = listing.tuning;
+        car.AddComponent(new ContactShadow { Length = t.bodyLength + 1.2f, Width = MathF.Max(t.bodyWidth, t.trackWidth + 0.3f) + 1f });
         car.AddComponent(new CarSoundRig { Profile = EngineProfiles.For(listing.bodyStyle), EngineGroup = ZRV_GameController.EngineVolumeLevel });
         return car;
     }
