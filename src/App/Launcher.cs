@@ -69,7 +69,12 @@ public static class Launcher
             ScenarioRunner? scenario = null;
             if (script != null)
             {
-                scenario = host.AddSystem(new ScenarioRunner(script, options.ScreenshotDir ?? paths.File("screenshots")));
+                try { scenario = host.AddSystem(new ScenarioRunner(script, options.ScreenshotDir ?? paths.File("screenshots"))); }
+                catch (FormatException e)
+                {
+                    Log.Error($"Scenario {options.Scenario} cannot be read: {e.Message}");
+                    return 2;
+                }
                 GameScenes.AddScenarioCommands(scenario);
             }
 

@@ -75,6 +75,21 @@ public class PersistenceTests : IDisposable
         finally { Log.RemoveSink(log); }
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_float_with_no_json_form_is_refused_so_later_writes_still_work(float value)
+    {
+        var store = new PreferenceStore(PrefsFile);
+        store.SetFloat("MasterVolume", value);
+        store.SetInt("Currency", 5);
+        store.Flush();
+
+        var reopened = new PreferenceStore(PrefsFile);
+        Assert.False(reopened.HasKey("MasterVolume"));
+        Assert.Equal(5, reopened.GetInt("Currency"));
+    }
+
     [Fact]
     public void A_file_that_breaks_off_keeps_the_values_before_the_break()
     {

@@ -38,6 +38,21 @@ public class LauncherResilienceTests : IDisposable
     }
 
     [Fact]
+    public void A_scenario_that_cannot_be_read_is_refused_with_its_line_not_thrown()
+    {
+        var script = Path.Combine(dir, "broken.scenario");
+        File.WriteAllText(script, "wait 1\nclick \"Accept\n");
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            Assert.Equal(2, Launcher.Run(new CommandLine { DataDir = Path.Combine(dir, "data"), Headless = true, Scenario = script }));
+            Assert.True(log.Contains("line 2: unclosed quote", LogLevel.Error));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
     public void A_content_error_at_start_stops_the_game_with_its_message_before_any_scene_runs()
     {
         var content = Path.Combine(dir, "content");

@@ -35,15 +35,16 @@ public static class ServiceSettingsFile
     {
         defaultsPath ??= DefaultsPath;
         var ownPath = Path.Combine(dataDirectory, FileName);
-        var defaults = ReadNode(defaultsPath);
-        var own = ReadNode(ownPath);
+        List<string> shippedProblems = [], ownProblems = [];
+        var defaults = ReadNode(defaultsPath, shippedProblems);
+        var own = ReadNode(ownPath, ownProblems);
 
-        var shipped = Checked(defaults ?? new JsonObject(), null, new ServiceSettings(), defaultsPath);
+        var shipped = Checked(defaults ?? new JsonObject(), null, new ServiceSettings(), defaultsPath, shippedProblems);
         var baseDirectory = Path.GetDirectoryName(Path.GetFullPath(defaultsPath))!;
         if (own == null) return WithResolvedAddress(shipped, baseDirectory);
 
         var merged = Merge(defaults?.DeepClone() ?? new JsonObject(), own);
-        var settings = Checked(merged, defaults, shipped, ownPath);
+        var settings = Checked(merged, defaults, shipped, ownPath, ownProblems);
         // The player's own address starts at the data folder, unless it was refused and the shipped one stands.
         if (settings.RemoteConfig.Address != shipped.RemoteConfig.Address) baseDirectory = Path.GetFullPath(dataDirectory);
         return WithResolvedAddress(settings, baseDirectory);
@@ -53,21 +54,21 @@ public static class ServiceSettingsFile
     public static ServiceSettings Parse(string json)
     {
         JsonNode? node;
-        try { node = JsonNode.Parse(json, documentOptions: DocumentOptions); }
+        var problems = new List<string>();
+        try { node = JsonNode.Parse(SettingsText.Sanitize(json, problems), documentOptions: DocumentOptions); }
         catch (JsonException e)
         {
             Log.Error($"Service settings (text) were ignored: {e.Message}");
             return new ServiceSettings();
         }
-        return Checked(node ?? new JsonObject(), null, new ServiceSettings(), "(text)");
+        return Checked(node ?? new JsonObject(), null, new ServiceSettings(), "(text)", problems);
     }
 
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Deserialises <paramref name="node"/>, putting back the default of each member that does not fit, then checks the ranges.</summary>
-    private static ServiceSettings Checked(JsonNode node, JsonNode? defaults, ServiceSettings fallback, string origin)
+    private static ServiceSettings Checked(JsonNode node, JsonNode? defaults, ServiceSettings fallback, string origin, List<string> problems)
     {
-        var problems = new List<string>();
         var settings = DeserializeDroppingBadMembers(node, defaults, problems);
         settings = ServiceSettingsCheck.Check(settings, fallback, problems);
         if (problems.Count > 0)
@@ -107,12 +108,12 @@ public static class ServiceSettingsFile
         return cut > 0 ? text[..cut] : text;
     }
 
-    private static JsonNode? ReadNode(string path)
+    private static JsonNode? ReadNode(string path, List<string> problems)
     {
         try
         {
             if (!File.Exists(path)) return null;
-            var node = JsonNode.Parse(File.ReadAllText(path), documentOptions: DocumentOptions);
+            var node = JsonNode.Parse(SettingsText.Sanitize(File.ReadAllText(path), problems), documentOptions: DocumentOptions);
             if (node is JsonObject) return node;
             Log.Error($"Service settings {path} were ignored: the document is not an object");
         }
@@ -120,6 +121,7 @@ public static class ServiceSettingsFile
         {
             Log.Error($"Service settings {path} were ignored: {e.Message}");
         }
+        problems.Clear();
         return null;
     }
 

@@ -45,7 +45,16 @@ public sealed class PreferenceStore
     public PrefKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
     public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0, null));
-    public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+    /// <summary>Stores a float; infinity and NaN have no JSON form and would stop every later write, so they are refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Preference '{key}' was not set: {value.ToString(CultureInfo.InvariantCulture)} is not a finite number");
+            return;
+        }
+        Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+    }
     public void SetString(string key, string value) => Set(key, new PrefValue(PrefKind.String, 0, 0, value ?? ""));
 
     public void DeleteKey(string key)

@@ -7,7 +7,8 @@ public sealed class RemoteConfigValuesTests
 {
     private static readonly RemoteConfigValues values = RemoteConfigValues.Parse("""
         { "on": true, "off": false, "onText": "TRUE", "word": "yes", "one": 1,
-          "n": 7, "negative": -3, "nText": "12", "fraction": 2.5, "huge": 9999999999, "nothing": null }
+          "n": 7, "negative": -3, "nText": "12", "fraction": 2.5, "huge": 9999999999, "nothing": null,
+          "lone": "\ud800" }
         """);
 
     [Theory]
@@ -17,6 +18,7 @@ public sealed class RemoteConfigValuesTests
     [InlineData("word", true, true)]     // not a boolean: the default
     [InlineData("one", false, false)]    // numbers are not booleans
     [InlineData("nothing", true, true)]
+    [InlineData("lone", true, true)]     // a lone surrogate is no text
     [InlineData("absent", true, true)]
     public void Booleans_read_with_a_default_for_absent_or_mistyped_keys(string key, bool fallback, bool expected) =>
         Assert.Equal(expected, values.GetBool(key, fallback));
@@ -28,6 +30,7 @@ public sealed class RemoteConfigValuesTests
     [InlineData("fraction", -1, -1)]
     [InlineData("huge", -1, -1)]
     [InlineData("on", -1, -1)]
+    [InlineData("lone", -1, -1)]
     [InlineData("absent", 5, 5)]
     public void Integers_read_with_a_default_for_absent_or_mistyped_keys(string key, int fallback, int expected) =>
         Assert.Equal(expected, values.GetInt(key, fallback));

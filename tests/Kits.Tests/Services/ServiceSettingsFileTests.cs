@@ -87,6 +87,8 @@ public sealed class ServiceSettingsFileTests : IDisposable
     [InlineData("\"device\": { \"internet\": \"sometimes\" }", "device.internet")]
     [InlineData("\"device\": { \"memoryMB\": -1 }", "device.memoryMB")]
     [InlineData("\"houseAdTitles\": [ null ]", "houseAdTitles")]
+    [InlineData("\"device\": { \"probe\": \"\\ud800\" }", "device.probe")]
+    [InlineData("\"networkA\": { \"interstitial\": { \"fillRate\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]] } }", "networkA.interstitial.fillRate")]
     public void A_bad_member_is_named_once_its_default_stands_and_the_rest_of_the_file_counts(string bad, string named)
     {
         File.WriteAllText(Defaults, ShippedDefaults);

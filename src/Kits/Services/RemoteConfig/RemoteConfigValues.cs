@@ -37,7 +37,7 @@ public sealed class RemoteConfigValues
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            JsonValueKind.String when bool.TryParse(v.GetString(), out bool b) => b,
+            JsonValueKind.String when bool.TryParse(Text(v), out bool b) => b,
             _ => defaultValue,
         };
     }
@@ -49,8 +49,15 @@ public sealed class RemoteConfigValues
         return v.ValueKind switch
         {
             JsonValueKind.Number when v.TryGetInt32(out int n) => n,
-            JsonValueKind.String when int.TryParse(v.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) => n,
+            JsonValueKind.String when int.TryParse(Text(v), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) => n,
             _ => defaultValue,
         };
+    }
+
+    /// <summary>A string value, or null when it is not valid text (a lone surrogate escape), which reads as absent.</summary>
+    private static string? Text(JsonElement v)
+    {
+        try { return v.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 }
