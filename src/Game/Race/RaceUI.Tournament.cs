@@ -15,6 +15,8 @@ public sealed partial class RaceUI
     {
         if (RaceTournament.Hooks is not { } tournament) return;
         tournament.FindNextRace();
+        // the duel's result gives way to the chart
+        tournamentRaceCompletePanel?.SetActive(false);
         tournamentTreePanel?.SetActive(true);
         tournament.ShowTree();
     }));

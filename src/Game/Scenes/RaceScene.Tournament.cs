@@ -1,4 +1,5 @@
 using Kerbline.Game.Race;
+using Kerbline.Game.Scenes.Art;
 using Kerbline.Game.Tournaments;
 using Kerbline.Platform;
 using Kerbline.Platform.UI;
@@ -24,7 +25,9 @@ public static partial class RaceScene
 
     private static void BuildTree(UiParent canvas, RaceUI ui)
     {
-        var screen = UiBuilder.Panel(canvas, "TournamentTreePanel", new Color(0.02f, 0.03f, 0.07f, 0.96f));
+        // Opaque: on the first visit the race behind it still waits on its starting grid.
+        var screen = UiBuilder.Panel(canvas, "TournamentTreePanel", Color.White);
+        screen.Texture = MenuArt.Backdrop;
         screen.CornerRadius = 0;
         var tree = screen.GameObject.AddComponent<TournamentTree>();
         tree.panel = screen.GameObject;

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Globalization;
+using Kerbline.Game.Race;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
 using Kerbline.Platform.Tweening;
@@ -46,9 +48,26 @@ public sealed class TournamentCompleteScreenHandler : Component
 
     protected override void OnEnable()
     {
-        if (shown || Manager is not { } manager) return;
+        if (shown || Manager is null) return;
         shown = true;
-        Fill(manager.SelectedTournament);
+        if (isRaceCompleteScreen) Fill(Manager.SelectedTournament);
+        else StartCoroutine(FillOnceSettled());
+    }
+
+    /// <summary>
+    /// The champion's panel comes 12 s after the final, while the offer to double the prize may still be
+    /// running. Paying then would pay the prize before the advert could double it, so the panel keeps
+    /// out of sight (and out of reach of clicks and keys) until the race has reached its result.
+    /// </summary>
+    private IEnumerator FillOnceSettled()
+    {
+        var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = group.BlocksRaycasts = false;
+        yield return Wait.Until(() => RaceManager.instance is not { IsDestroyed: false } race || race._raceState == RaceState.Complete);
+        group.Alpha = 1f;
+        group.Interactable = group.BlocksRaycasts = true;
+        if (Manager is { } manager) Fill(manager.SelectedTournament);
     }
 
     /// <summary>Doubles the prize after the rewarded advert; the panel pays whatever the prize is when it first shows.</summary>

@@ -33,6 +33,9 @@ public sealed class TournamentWinCutscene : Component
         {
             player.Transform.SetPositionAndRotation(playerSpawnPoint.Position, playerSpawnPoint.Rotation);
             RaceVehicle.SetControllable(player, false);
+            // After the finish the AI drives the player's car; left on, it would find the parked car
+            // stuck and put it back on the racing line.
+            if (player.GetComponent<OpponentDriver>() is { } driver) driver.Enabled = false;
             if (player.GetComponent<Rigidbody>() is { } body)
             {
                 body.Velocity = Vector3.Zero;

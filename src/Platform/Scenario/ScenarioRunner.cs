@@ -88,12 +88,12 @@ public sealed class ScenarioRunner : IHostSystem
             {
                 var want = Describe(s);
                 var seen = host.Prefs.Describe(s.Arg(0));
-                return Expect(s, now, seen == want, $"{s.Arg(0)} = {seen}");
+                return Expect(s, now, seen == want, $"{s.Arg(0)} = {seen}", limitArg: 2);
             }
             case "expect-scene":
             {
                 var seen = host.Scenes.ActiveScene.Name;
-                return Expect(s, now, seen == s.Arg(0), $"scene {seen}");
+                return Expect(s, now, seen == s.Arg(0), $"scene {seen}", limitArg: 1);
             }
             case "click":
             {
@@ -106,7 +106,7 @@ public sealed class ScenarioRunner : IHostSystem
                 var ui = Ui(host);
                 var seen = ui?.ReadText(s.Arg(0));
                 return Expect(s, now, seen != null && seen.Trim() == s.Arg(1).Trim(),
-                    seen == null ? $"no label '{s.Arg(0)}'; visible: {ui?.DescribeVisible() ?? "(no UI)"}" : $"text \"{seen}\"");
+                    seen == null ? $"no label '{s.Arg(0)}'; visible: {ui?.DescribeVisible() ?? "(no UI)"}" : $"text \"{seen}\"", limitArg: 2);
             }
             case "key":
             {
@@ -189,10 +189,12 @@ public sealed class ScenarioRunner : IHostSystem
     }
 
     /// <summary>Passes when the condition holds; keeps waiting up to the timeout; then fails with what was seen.</summary>
-    private bool Expect(ScenarioStep s, double now, bool ok, string seen)
+    /// <summary>An expectation waits <see cref="ExpectTimeout"/> seconds, or as long as an extra last argument says (a whole race).</summary>
+    private bool Expect(ScenarioStep s, double now, bool ok, string seen, int limitArg = -1)
     {
         if (ok) return true;
-        if (now - stepStarted >= ExpectTimeout) Fail(s, seen);
+        double limit = limitArg >= 0 && s.Args.Count > limitArg ? s.FloatArg(limitArg) : ExpectTimeout;
+        if (now - stepStarted >= limit) Fail(s, seen);
         return false;
     }
 

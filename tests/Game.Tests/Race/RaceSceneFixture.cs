@@ -193,6 +193,7 @@ public sealed class RaceSceneFixture : IDisposable
         configure?.Invoke(race);
         var ui = RaceScene.BuildHud(race);
         RaceScene.BuildMenus(ui, race, controller);
+        RaceScene.BuildTournament(ui, race);
     }
 
     private static VehicleTemplate Car(string name, string displayName) => new(name, displayName, () => new GameObject(name));

@@ -13,6 +13,8 @@ namespace Kerbline.Game.Tests.Scenarios;
 public class ScenarioScriptTests
 {
     private const string ServicesLine = "# services.json:";
+    // A script that plays longer than two minutes of game time (a whole tournament) says so: "# longest: 600".
+    private const string LongestLine = "# longest:";
 
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "scenarios");
 
@@ -36,9 +38,11 @@ public class ScenarioScriptTests
         GameScenes.AddScenarioCommands(runner);
         t.Host.LoadSceneNow(GameScenes.FirstScene);
 
-        for (int frame = 0; frame < 60 * 120 && !runner.Finished; frame++) t.Host.Frame(1f / 60f);
+        var longest = script.Split('\n').FirstOrDefault(l => l.StartsWith(LongestLine, StringComparison.Ordinal));
+        int seconds = longest != null ? int.Parse(longest[LongestLine.Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture) : 120;
+        for (int frame = 0; frame < 60 * seconds && !runner.Finished; frame++) t.Host.Frame(1f / 60f);
 
         Assert.Null(runner.Failure);
-        Assert.True(runner.Finished, "the script did not finish within two minutes of game time");
+        Assert.True(runner.Finished, $"the script did not finish within {seconds} s of game time");
     }
 }
