@@ -43,6 +43,9 @@ public sealed class TournamentWinCutscene : Component
                 body.Drag = ParkedDrag;
             }
         }
+        // The beaten rival still finishes its lap, straight through the podium: it leaves the picture.
+        foreach (var racer in GameObject.FindObjectsOfType<RacerStats>().ToList())
+            if (!racer.IsPlayer) racer.GameObject.SetActive(false);
         int chosen = TournamentManager.Instance?.SelectedTournamentIndex ?? 0;
         for (int i = 0; i < trophies.Length; i++) trophies[i].SetActive(i == chosen);
     }

@@ -161,6 +161,7 @@ public class TournamentRaceSceneTests
         Assert.True(race.Race.tournamentWinCutscene!.ActiveSelf);
         var cutscene = race.Race.tournamentWinCutscene.GetComponent<TournamentWinCutscene>()!;
         Assert.True(cutscene.trophies[0].ActiveSelf);
+        Assert.Empty(race.Opponents);
         Assert.True(System.Numerics.Vector3.Distance(cutscene.playerSpawnPoint!.Position, race.Player.Transform.Position) < 0.01f,
             $"car at {race.Player.Transform.Position}, spot at {cutscene.playerSpawnPoint.Position}");
         race.Run(7f);
