@@ -25,8 +25,12 @@ public sealed partial class GameplayController
             MyAdsManager.Instance?.ShowInterstitialAds();
     }
 
+    /// <summary>The frame the run was last resumed in; the key that resumed it must not pause it again.</summary>
+    public long ResumedFrame { get; private set; } = -1;
+
     public void ResumeGame()
     {
+        ResumedFrame = Time.FrameCount;
         Time.TimeScale = 1f;
         AudioListener.Pause = false;
         currentGameState = GameState.PLAYING;

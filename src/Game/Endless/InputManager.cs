@@ -42,7 +42,12 @@ public sealed class InputManager : Component
         var state = GameplayController.Instance?.currentGameState;
         if (state == GameState.END) return;
         // A lane change asked for behind the pause screen would jump the car on resuming.
-        if (state == GameState.PAUSED) return;
+        if (state == GameState.PAUSED)
+        {
+            leftButton?.TakeDown();
+            rightButton?.TakeDown();
+            return;
+        }
 
         var l = Read(Key.Left, Key.A, GamepadButton.DpadLeft, -1, ref stickLeftBefore, leftButton);
         var r = Read(Key.Right, Key.D, GamepadButton.DpadRight, +1, ref stickRightBefore, rightButton);
@@ -80,7 +85,7 @@ public sealed class InputManager : Component
         }
         if (button != null)
         {
-            down |= button.WentDown;
+            down |= button.TakeDown();
             held |= button.Held;
             released |= button.WentUp;
         }
