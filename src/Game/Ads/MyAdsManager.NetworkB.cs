@@ -62,6 +62,13 @@ public sealed partial class MyAdsManager : INetworkBLoadListener, INetworkBShowL
     {
         if (IsDestroyed) return;
         Log.Warning("Error showing Ad Unit " + unitId + ": " + error + " - " + message);
+        if (unitId == networkBInterstitialId)
+        {
+            // A refused interstitial (shown too soon after another) is still loaded: ask for it again.
+            Invoke(loadNetworkBInterstitial, 0.3f);
+            StartCoroutine(ShowBannerRountine());
+            return;
+        }
         if (unitId != networkBRewardedId) return;
         Invoke(delayUnload, 0.5f);
         StartCoroutine(ShowBannerRountine());

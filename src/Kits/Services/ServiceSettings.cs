@@ -19,6 +19,9 @@ public sealed record ServiceSettings
     public AnalyticsSettings Analytics { get; init; } = new();
     public DeviceSettings Device { get; init; } = new();
 
+    /// <summary>Seconds of play after an interstitial during which the networks show no other (0: no limit).</summary>
+    public float InterstitialCapSeconds { get; init; }
+
     /// <summary>Titles the house adverts cycle through.</summary>
     public IReadOnlyList<string> HouseAdTitles { get; init; } = ["Kerbline: new tracks every week"];
 }

@@ -53,6 +53,7 @@ internal static class ServiceSettingsCheck
                 ProbeIntervalSeconds = c.Seconds("device.probeIntervalSeconds", s.Device.ProbeIntervalSeconds, fallback.Device.ProbeIntervalSeconds, MinProbeIntervalSeconds, MaxProbeIntervalSeconds),
                 MemoryMB = c.Whole("device.memoryMB", s.Device.MemoryMB, fallback.Device.MemoryMB, 0, MaxMemoryMB),
             },
+            InterstitialCapSeconds = c.Seconds("interstitialCapSeconds", s.InterstitialCapSeconds, fallback.InterstitialCapSeconds, 0f, 3600f),
             HouseAdTitles = s.HouseAdTitles.Count > 0 && s.HouseAdTitles.All(t => !string.IsNullOrWhiteSpace(t))
                 ? s.HouseAdTitles
                 : c.Refused("houseAdTitles", "must be a list of texts with at least one title", fallback.HouseAdTitles),

@@ -15,6 +15,7 @@ public sealed partial class AdNetworkSimulation
     private readonly List<Action> heldUntilNetworkA = [];
     private readonly Dictionary<AdFormat, int> loadsStarted = [];
     private HouseAdOverlay? overlay;
+    private double? lastInterstitialAt;
     private int titleIndex;
 
     internal AdNetworkSimulation(ServiceHub hub, ServiceSettings settings)
@@ -30,8 +31,8 @@ public sealed partial class AdNetworkSimulation
     /// <summary>The full-screen advert on screen, if any.</summary>
     public FullScreenAd? Current { get; private set; }
 
-    /// <summary>Banners that are loaded and not hidden, for the overlay to draw.</summary>
-    public IEnumerable<NetworkABanner> VisibleBanners => banners.Where(b => b.IsVisible);
+    /// <summary>Banners that are loaded and not hidden, for the overlay to draw; none while a full-screen advert covers the screen.</summary>
+    public IEnumerable<NetworkABanner> VisibleBanners => Current is { IsOpen: true } ? [] : banners.Where(b => b.IsVisible);
 
     /// <summary>Number of full-screen adverts shown so far (tests, diagnostics).</summary>
     public int ShownCount { get; private set; }
@@ -74,6 +75,8 @@ public sealed partial class AdNetworkSimulation
     internal AdError? Present(string network, AdFormat format, AdUnitSettings unit, bool pays, Action onOpened, Action? onEarned, Action<bool> onClosed)
     {
         if (Current is { IsOpen: true }) return new AdError("AlreadyShowing", "another advert is on screen");
+        if (format == AdFormat.Interstitial && InterstitialCapped)
+            return new AdError("FrequencyCapped", $"an interstitial was shown less than {Settings.InterstitialCapSeconds:0} s ago");
         if (unit.ShowFailRate > 0 && Roll(unit.ShowFailRate)) return new AdError("Internal", "the advert could not be shown");
         FullScreenAd? ad = null;
         ad = new FullScreenAd(network, format, NextTitle(), unit, pays,
@@ -85,10 +88,19 @@ public sealed partial class AdNetworkSimulation
             });
         Current = ad;
         ShownCount++;
+        if (format == AdFormat.Interstitial) lastInterstitialAt = hub.Host.Clock.UnscaledTime;
         Log.Info($"{network} shows a {format} house advert \"{ad.Title}\"");
         Later(onOpened);
         return null;
     }
+
+    /// <summary>
+    /// Like real networks, the house networks ration interstitials: after one is shown (by either
+    /// network, the house being the same) none is shown for <see cref="ServiceSettings.InterstitialCapSeconds"/>
+    /// of play. A loaded one stays loaded for later.
+    /// </summary>
+    public bool InterstitialCapped =>
+        lastInterstitialAt is { } at && hub.Host.Clock.UnscaledTime - at < Settings.InterstitialCapSeconds;
 
     /// <summary>The player pressed the advert's close button.</summary>
     public bool CloseCurrent() => Current?.Close() ?? false;
