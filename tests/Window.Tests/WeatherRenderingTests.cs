@@ -8,12 +8,12 @@ namespace Kerbline.Window.Tests;
 
 public class WeatherRenderingTests
 {
-    /// <summary>A dark wall filling the view, a camera in front of it, and the filters on an object of their own.</summary>
+    /// <summary>A dark wall filling the middle of the view, dark sky above it, and the filters on an object of their own.</summary>
     private static GameObject Scene(WindowSession s)
     {
         TestScene.PlainLook(s.Host);
         TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
-        TestScene.Box("wall", new Vector3(0, 0, 30), new Color(0.2f, 0.2f, 0.2f), size: 60f);
+        TestScene.Box("wall", new Vector3(0, -6, 30), new Color(0.2f, 0.2f, 0.2f), size: 24f);
         return new GameObject("Weather");
     }
 
@@ -26,12 +26,15 @@ public class WeatherRenderingTests
         var clear = s.Capture();
         var plain = clear.AtFraction(0.5f, 0.5f);
 
+        var sky = clear.AtFraction(0.5f, 0.05f);
         var blizzard = weather.AddComponent(new BlizzardFilter { Fade = 1f });
         s.Run(3);
         var hazy = s.Capture();
         s.Screenshot("weather-blizzard");
-        Assert.True(FramePixels.Brightness(hazy.AtFraction(0.5f, 0.45f)) > FramePixels.Brightness(plain) + 0.15f,
-            $"the blizzard should whiten the view, was {hazy.AtFraction(0.5f, 0.45f)} over {plain}");
+        Assert.True(FramePixels.Brightness(hazy.AtFraction(0.5f, 0.05f)) > FramePixels.Brightness(sky) + 0.4f,
+            $"the blizzard should whiten the sky, was {hazy.AtFraction(0.5f, 0.05f)} over {sky}");
+        Assert.True(FramePixels.Brightness(hazy.AtFraction(0.5f, 0.5f)) > FramePixels.Brightness(plain) + 0.04f,
+            $"the blizzard's fog should veil the wall, was {hazy.AtFraction(0.5f, 0.5f)} over {plain}");
         blizzard.Enabled = false;
 
         var snow = weather.AddComponent(new SnowFallFilter { Intensity = 1f });

@@ -7,7 +7,7 @@ namespace Kerbline.Game.Race;
 
 /// <summary>
 /// Sits on a track placeholder after the placeholder's own component: builds the track when it is
-/// activated and gives its road and ground their wet and snowy materials. The sky, sun and fog come
+/// activated, gives its road and ground their wet and snowy materials and puts the crowd's cheer at the line. The sky, sun and fog come
 /// from the race's environment, not from the track.
 /// </summary>
 public sealed class RaceSceneTrack : Component
@@ -17,5 +17,6 @@ public sealed class RaceSceneTrack : Component
         var built = GetComponent<TrackPlaceholder>()?.Build();
         if (built == null) return;
         WeatherSurfaces.Attach(built, RenderSettings.Current);
+        FinishCheer.Attach(built);
     }
 }

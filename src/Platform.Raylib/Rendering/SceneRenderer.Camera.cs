@@ -50,7 +50,11 @@ internal sealed partial class SceneRenderer
         // materials first, all in one run of one program, then the textured ones in another
         opaque.Sort(PlainFirst);
         DrawAll(opaque, together: true);
-        if (cam.ClearToSky) sky.Paint(width, height, fwd, right, up, fov, cam.Orthographic, settings.SkyTop, settings.SkyHorizon);
+        if (cam.ClearToSky)
+        {
+            var (top, horizon) = weathered ? (weather.Sky(settings.SkyTop), weather.Sky(settings.SkyHorizon)) : (settings.SkyTop, settings.SkyHorizon);
+            sky.Paint(width, height, fwd, right, up, fov, cam.Orthographic, top, horizon);
+        }
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));

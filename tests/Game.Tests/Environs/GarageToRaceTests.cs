@@ -27,7 +27,11 @@ public class GarageToRaceTests
         var night = PreparedEnvironment.All.Single(e => e.Environment == EnvironmentEnum.NightMode);
         Assert.Equal(night.Sky, RenderSettings.Current.Skybox);
         Assert.Equal("NightModeLight", RenderSettings.Current.Sun?.Name);
-        Assert.True(GameObject.Find("StreetLights")!.ActiveInHierarchy);
+        // the night's street lights stand along the raced track, in one of their two colours
+        var lights = GameObject.Find("StreetLights")!;
+        Assert.True(lights.ActiveInHierarchy);
+        Assert.Single(new[] { "SodiumLights", "WhiteLights" }, name => lights.Transform.Find(name)!.GameObject.ActiveSelf);
+        Assert.NotNull(lights.Transform.Find("StreetLightBeacons")?.GameObject.GetComponent<EmissionOnOff>());
         Assert.NotNull(GameObject.Find(WeatherRig.RigName));
     }
 }

@@ -41,6 +41,14 @@ internal sealed class WeatherPainter
         return (color, density);
     }
 
+    /// <summary>The sky to paint: a blizzard whitens it.</summary>
+    public Color Sky(Color sky)
+    {
+        foreach (var f in live)
+            if (f is BlizzardFilter { Fade: > 0f } b) sky = b.SkyFor(sky);
+        return sky;
+    }
+
     /// <summary>Call inside the camera's 3D pass, after the scene and its particles.</summary>
     public void Draw3D(Vector3 eye, Vector3 right, Vector3 up)
     {
@@ -115,7 +123,7 @@ internal sealed class WeatherPainter
     {
         foreach (var f in live)
         {
-            if (f is BlizzardFilter { Fade: > 0f } blizzard) Haze(blizzard, width, height);
+            if (f is BlizzardFilter { Fade: > 0f, MaxHaze: > 0f } blizzard) Haze(blizzard, width, height);
         }
         foreach (var f in live)
         {

@@ -1,8 +1,10 @@
 namespace Kerbline.Platform.Rendering.Weather;
 
 /// <summary>
-/// A blizzard: a white haze over the picture, thickest at the horizon, and a fog that closes in. The
-/// fog is the cheap part: the lit shader already pays for fog on every pixel, only its numbers change.
+/// A blizzard: a fog that closes in and whitens, and a sky gone the same white. Both cost nothing extra:
+/// the lit shader already pays for fog on every pixel and the sky for its gradient, only their colours
+/// change. A flat haze over the whole picture (<see cref="MaxHaze"/>) is there too, off by default,
+/// because on a software renderer blending every pixel of the screen once more costs about 2 ms.
 /// </summary>
 public sealed class BlizzardFilter : ScreenFilter, IFogChanger
 {
@@ -11,8 +13,14 @@ public sealed class BlizzardFilter : ScreenFilter, IFogChanger
 
     public Color Haze { get; set; } = new(0.86f, 0.89f, 0.93f);
 
-    /// <summary>Opacity of the haze over the picture at full strength.</summary>
-    public float MaxHaze { get; set; } = 0.42f;
+    /// <summary>Opacity of the flat haze over the picture at full strength; 0 draws none.</summary>
+    public float MaxHaze { get; set; }
+
+    /// <summary>How far the sky turns to the haze colour at full strength.</summary>
+    public float SkyWhitening { get; set; } = 0.85f;
+
+    /// <summary>The sky's colours while this filter is live.</summary>
+    public Color SkyFor(Color sky) => Color.Lerp(sky, Haze, Math.Clamp(Fade, 0f, 1f) * SkyWhitening);
 
     /// <summary>How many times denser the fog gets at full strength.</summary>
     public float FogThickening { get; set; } = 5f;

@@ -7,7 +7,7 @@ public sealed class RainStreakFilter : Precipitation, IFogChanger
 {
     public RainStreakFilter()
     {
-        Count = 1100;
+        Count = 900;
         VolumeSize = new Vector3(30f, 18f, 30f);
     }
 

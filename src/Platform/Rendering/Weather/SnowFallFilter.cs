@@ -7,7 +7,7 @@ public sealed class SnowFallFilter : Precipitation
 {
     public SnowFallFilter()
     {
-        Count = 900;
+        Count = 700;
         VolumeSize = new Vector3(26f, 14f, 26f);
     }
 
@@ -19,7 +19,7 @@ public sealed class SnowFallFilter : Precipitation
     public override Vector3 Velocity => new(0.6f, -1.6f, 0.3f);
 
     /// <summary>Flake size, metres.</summary>
-    public float FlakeSize { get; set; } = 0.07f;
+    public float FlakeSize { get; set; } = 0.08f;
 
     public Color Color { get; set; } = new(1f, 1f, 1f, 0.9f);
 
