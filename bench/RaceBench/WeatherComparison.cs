@@ -10,7 +10,8 @@ namespace Kerbline.RaceBench;
 /// </summary>
 internal static class WeatherComparison
 {
-    private const float Stretch = 4f;
+    /// <summary>Short stretches in quick turns, so a slow spell of the shared machine lands on all three.</summary>
+    private const float Stretch = 1f;
 
     public static void Run(RaceRun run, float seconds, string renderer)
     {
@@ -24,7 +25,7 @@ internal static class WeatherComparison
             foreach (var weather in times.Keys)
             {
                 Set(handler, weather);
-                run.Race(0.5f); // let the drops gather before measuring
+                run.Race(0.25f); // let the drops gather and the last weather's frames pass before measuring
                 times[weather].AddRange(run.Race(Stretch).Milliseconds);
             }
         }

@@ -158,6 +158,9 @@ public sealed class RaylibBackend : IBackend
 
     public void WaitForNextFrame(int targetFrameRate) => pacer.Wait(targetFrameRate);
 
+    public bool ReadRenderTexture(Platform.Rendering.RenderTexture source, Platform.Rendering.Texture2D destination) =>
+        textures.ReadBack(source, destination);
+
     public float MeasureText(string text, float pixelSize) => ui.Fonts.Measure(text, pixelSize, bold: false);
 
     public void Dispose()

@@ -50,6 +50,28 @@ internal sealed unsafe class GpuTextures : IDisposable
         return t;
     }
 
+    /// <summary>
+    /// Reads back what a camera last drew into <paramref name="rt"/>, into <paramref name="into"/> (top row
+    /// first, opaque); false when no camera has drawn into it or the sizes differ.
+    /// </summary>
+    public bool ReadBack(OurRenderTexture rt, OurTexture into)
+    {
+        if (!targets.TryGetValue(rt, out var target) || into.Width != target.Texture.Width || into.Height != target.Texture.Height) return false;
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int w = image.Width, h = image.Height, row = w * 4;
+            var src = new ReadOnlySpan<byte>(image.Data, row * h);
+            // GL keeps the bottom row first; ours is the top
+            for (int y = 0; y < h; y++) src.Slice((h - 1 - y) * row, row).CopyTo(into.Pixels.AsSpan(y * row, row));
+            for (int i = 3; i < into.Pixels.Length; i += 4) into.Pixels[i] = 255;
+        }
+        finally { Raylib.UnloadImage(image); }
+        into.Apply();
+        return true;
+    }
+
     /// <summary>The GPU texture to sample for <paramref name="texture"/>; white when there is none.</summary>
     public Texture2D Get(OurTexture? texture)
     {

@@ -39,7 +39,7 @@ internal sealed partial class SceneRenderer
         float far = DrawDistance(cam.FarClip, settings.QualityLevel);
         var frustum = Frustum.ForCamera(pos, fwd, up, fov, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
         var projectionView = Begin3D(pos, fwd, up, cam, fov, aspect, far);
-        CollectDraws(frustum, pos, projectionView);
+        CollectDraws(frustum, pos, projectionView, cam.CullingMask);
 
         var (sunDir, sunColor) = Sun(settings);
         var (fogColor, fogDensity) = (settings.FogColor, settings.Fog ? settings.FogDensity : 0f);
@@ -83,13 +83,14 @@ internal sealed partial class SceneRenderer
         return (pos, fwd, up, right, Math.Clamp(fov * tweak.FovScale, 10f, 150f));
     }
 
-    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView)
+    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView, int layers)
     {
         opaque.Clear();
         transparent.Clear();
         models.Clear();
         foreach (var v in renderers)
         {
+            if ((layers & (1 << v.Renderer.GameObject.Layer)) == 0) continue;
             if (!frustum.Intersects(v.Min, v.Max))
             {
                 Culled++;

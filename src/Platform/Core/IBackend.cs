@@ -26,6 +26,12 @@ public interface IBackend : IDisposable
     /// <summary>Waits so that frames come at the target rate.</summary>
     void WaitForNextFrame(int targetFrameRate) { }
 
+    /// <summary>
+    /// Copies what a camera last rendered into <paramref name="source"/> into <paramref name="destination"/>'s
+    /// pixels (same size; row 0 the top, alpha opaque). False when nothing was rendered, as without a window.
+    /// </summary>
+    bool ReadRenderTexture(Rendering.RenderTexture source, Rendering.Texture2D destination) => false;
+
     /// <summary>Width in pixels of a line of text at a pixel size; layout and auto-sizing use it.</summary>
     float MeasureText(string text, float pixelSize) => text.Length * pixelSize * 0.52f;
 

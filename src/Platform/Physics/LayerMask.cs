@@ -15,6 +15,12 @@ public readonly record struct LayerMask(int Value)
     public const int Traffic = 3;
     /// <summary>The traffic cars' look-ahead trigger boxes.</summary>
     public const int TrafficCarVolume = 4;
+    /// <summary>A car body the decal painter's ray can hit.</summary>
+    public const int Paintable = 5;
+    /// <summary>The decal painter's body canvas and its stamps, seen only by the canvas camera.</summary>
+    public const int BodyCanvas = 6;
+    /// <summary>The mask twins of the stamps.</summary>
+    public const int MaskCanvas = 7;
 
     public const int AllLayers = ~0;
 
@@ -27,6 +33,9 @@ public readonly record struct LayerMask(int Value)
         names[IgnoreCollision] = "IgnoreCollision";
         names[Traffic] = "Traffic";
         names[TrafficCarVolume] = "TrafficCarVolume";
+        names[Paintable] = "Paintable";
+        names[BodyCanvas] = "BodyCanvas";
+        names[MaskCanvas] = "MaskCanvas";
     }
 
     public static implicit operator int(LayerMask mask) => mask.Value;

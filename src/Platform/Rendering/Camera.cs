@@ -12,6 +12,9 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The layers this camera draws (bit n for layer n); all of them unless set.</summary>
+    public int CullingMask { get; set; } = ~0;
+
     /// <summary>The colour the view is cleared to before the sky is painted; the sky's horizon when not set.</summary>
     public Color? BackgroundColor { get; set; }
 
