@@ -43,6 +43,12 @@ public sealed partial class TexturePainter : Component
     /// <summary>The delay before a bake, and again before stamping is allowed after it.</summary>
     public const float BakeDelay = 0.1f;
 
+    static TexturePainter() => GameHost.HostReset += () =>
+    {
+        Instance = null;
+        InAction = false;
+    };
+
     /// <summary>Claims the place, takes the canvases' own materials and connects the sliders.</summary>
     protected override void Awake()
     {
@@ -76,7 +82,9 @@ public sealed partial class TexturePainter : Component
     protected override void Update()
     {
         if (!InAction) return;
-        if (Input.GetMouseButtonUp(MouseButton.Left) && !Input.GetMouseButtonDown(MouseButton.Left)) DoAction();
+        // a click on the painter's own controls is not a stamp
+        bool onControl = Host.GetSystem<UiSystem>()?.HoveredWidget != null;
+        if (!onControl && Input.GetMouseButtonUp(MouseButton.Left) && !Input.GetMouseButtonDown(MouseButton.Left)) DoAction();
         UpdateBrushCursor();
     }
 

@@ -57,6 +57,8 @@ public sealed partial class CameraEffectHandler : Component
     /// <summary>The texture handler material for wet surfaces, and for snow.</summary>
     public const int WetMaterial = 1, SnowMaterial = 2;
 
+    static CameraEffectHandler() => GameHost.HostReset += () => Instance = null;
+
     /// <summary>When the handler is created it becomes the one the weather roll talks to; a later one takes over.</summary>
     protected override void Awake() => Instance = this;
 

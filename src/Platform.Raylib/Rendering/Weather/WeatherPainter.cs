@@ -82,6 +82,7 @@ internal sealed class WeatherPainter
         for (int i = 0; i < n; i++)
         {
             var head = rain.Around(i, eye);
+            if (Vector3.DistanceSquared(head, eye) < NearSquared) continue;
             Rlgl.Color4ub(r, g, b, 0);
             Vertex(head - tail);
             Rlgl.Color4ub(r, g, b, a);
@@ -103,6 +104,7 @@ internal sealed class WeatherPainter
         for (int i = 0; i < n; i++)
         {
             var c = snow.Around(i, eye);
+            if (Vector3.DistanceSquared(c, eye) < NearSquared) continue;
             Vertex(c - across - along);
             Vertex(c + across - along);
             Vertex(c + across + along);
@@ -111,6 +113,12 @@ internal sealed class WeatherPainter
         Rlgl.End();
         feed.Queued(n * 2);
     }
+
+    /// <summary>
+    /// Streaks and flakes nearer than this (squared, metres) are left out: right at the lens they would
+    /// cover a large part of the screen for a frame, which looks like a smudge and costs the most to fill.
+    /// </summary>
+    private const float NearSquared = 2.5f * 2.5f;
 
     private static void Vertex(Vector3 p)
     {

@@ -27,7 +27,7 @@ public sealed class LensRainFilter : ScreenFilter
     /// <summary>Drops landing each second at full strength.</summary>
     public float Rate { get; set; } = 9f;
 
-    public int MaxDrops { get; set; } = 40;
+    public int MaxDrops { get; set; } = 28;
 
     public IReadOnlyList<Drop> Drops => drops;
 
@@ -58,7 +58,7 @@ public sealed class LensRainFilter : ScreenFilter
             drops.Add(new Drop
             {
                 Position = new Vector2(Random.Value(), Random.Value()),
-                Radius = Random.Range(0.008f, 0.03f),
+                Radius = Random.Range(0.007f, 0.024f),
                 Life = Random.Range(1.5f, 4f),
                 Slide = runs ? Random.Range(0.05f, 0.2f) : 0f,
             });
