@@ -4,6 +4,7 @@ using Kerbline.Game.Tests.Race;
 using Kerbline.Game.Tournaments;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
+using Kerbline.Platform.UI;
 using static Kerbline.Game.Tests.Tournaments.TournamentFixture;
 
 namespace Kerbline.Game.Tests.Tournaments;
@@ -176,5 +177,29 @@ public class TournamentRaceSceneTests
         race.Run(1.5f);
         Assert.Equal(Balance + paid, CoinWallet.currency);
         Assert.Equal($"You have won {paid} Coins", Text(panel, "WinRemarks"));
+
+        // the keys reach the panel's button, which leaves for the garage and takes the holder with it
+        Assert.Equal("TournamentContinueButton", TabToButton(race));
+        race.Host.Input.Tap(Key.Enter);
+        race.RunUntil(() => race.ActiveScene == "S_03_GarageMenu", 5f);
+        Assert.Null(TournamentManager.Instance);
+    }
+
+    [Fact]
+    public void The_keys_reach_the_charts_leave_button()
+    {
+        var (race, _) = Open();
+        using var __ = race;
+        race.Load();
+        race.Frames(1);
+
+        Assert.Equal("TreeExitButton", TabToButton(race));
+    }
+
+    private static string? TabToButton(RaceSceneFixture race)
+    {
+        race.Host.Input.Tap(Key.Tab);
+        race.Frames(1);
+        return UiSystem.FindFor(race.Host)!.Focused?.Name;
     }
 }
