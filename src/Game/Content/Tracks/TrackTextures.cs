@@ -31,20 +31,38 @@ public static class TrackTextures
     {
         const int size = 256;
         var t = new Texture2D(size, size, "asphalt");
+        var paint = new Color(0.93f, 0.93f, 0.9f);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
                 float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
-                float grain = Noise.Tiled(x / 2f, y / 2f, size / 2, 11) * 0.6f + Noise.Tiled(x / 16f, y / 16f, size / 16, 12) * 0.4f;
-                float g = 0.24f + grain * 0.1f;
+                float grain = Noise.Tiled(x / 2f, y / 2f, size / 2, 11) * 0.5f + Noise.Tiled(x / 16f, y / 16f, size / 16, 12) * 0.3f
+                    + Noise.Tiled(x / 64f, y / 64f, size / 64, 13) * 0.2f;
+                float g = 0.23f + grain * 0.11f;
+                // stones in the mix catch the light, tar between them stays dark
+                float stone = Noise.Hash(x, y, 14);
+                if (stone > 0.985f) g += 0.07f;
+                else if (stone < 0.02f) g -= 0.05f;
+                // where the tyres run the surface is darker and smoother: one band each side of the centre line
+                float wear = Band(u, 0.27f, 0.09f) + Band(u, 0.73f, 0.09f);
+                g = g * (1f - 0.12f * wear) + 0.02f * wear * (Noise.Tiled(x / 8f, y / 32f, size / 32, 15) - 0.5f);
                 var c = new Color(g, g, g * 1.03f);
                 bool edge = u is > 0.015f and < 0.04f or > 0.96f and < 0.985f;
                 bool dash = u is > 0.492f and < 0.508f && v < 0.45f;
-                if (edge || dash) c = Color.Lerp(c, new Color(0.93f, 0.93f, 0.9f), 0.9f);
+                // paint wears through in places, so the lines are not flat stickers on the road
+                float worn = 0.75f + 0.2f * Noise.Tiled(x / 4f, y / 4f, size / 4, 16);
+                if (edge || dash) c = Color.Lerp(c, paint, worn);
                 t.SetPixel(x, y, c);
             }
         t.Apply();
         return t;
+    }
+
+    /// <summary>1 at <paramref name="centre"/>, falling smoothly to 0 at <paramref name="halfWidth"/> either side.</summary>
+    private static float Band(float u, float centre, float halfWidth)
+    {
+        float d = Math.Clamp(1f - MathF.Abs(u - centre) / halfWidth, 0f, 1f);
+        return d * d * (3f - 2f * d);
     }
 
     private static Texture2D DrawGround()
@@ -54,8 +72,11 @@ public static class TrackTextures
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float n = Noise.Tiled(x / 4f, y / 4f, size / 4, 21) * 0.5f + Noise.Tiled(x / 1f, y / 1f, size, 22) * 0.5f;
-                float g = 0.82f + n * 0.18f;
+                float fine = Noise.Tiled(x / 1f, y / 1f, size, 22), blades = Noise.Tiled(x / 1f, y / 3f, size / 3, 23);
+                float clumps = Noise.Tiled(x / 4f, y / 4f, size / 4, 21), patches = Noise.Tiled(x / 32f, y / 32f, size / 32, 24);
+                // tufts and blades over darker clumps, and broad patches so a field is not one even green
+                float g = 0.72f + 0.1f * fine + 0.08f * blades + 0.1f * clumps - 0.1f * MathF.Max(0f, patches - 0.55f) / 0.45f;
+                g = Math.Clamp(g, 0f, 1f);
                 t.SetPixel(x, y, new Color(g, g, g));
             }
         t.Apply();
