@@ -9,8 +9,8 @@ namespace Kerbline.Game.Shell;
 /// </summary>
 public sealed class StorageNotice : Component
 {
-    /// <summary>Above the screen fader, so a notice is read even while a scene change covers the screen.</summary>
-    public const int NoticeSortOrder = ScreenFadeHandler.FaderSortOrder + 1;
+    /// <summary>Above the screen fader and the house adverts (10,000), so a notice is read even while a fade or an advert covers the screen.</summary>
+    public const int NoticeSortOrder = 20_000;
     public const float StaySeconds = 5f;
     private static readonly Color NoticeColor = new(1f, 0.72f, 0.3f);
 
