@@ -25,7 +25,8 @@ public static class ServiceSettingsFile
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         // "remoteConfig": null would leave the services without their settings.
         RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+        // Choices are written by name; a bare number would pick whichever value happens to have it.
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
     /// <summary>The defaults shipped with the game (content/ads/services.json beside the program).</summary>
