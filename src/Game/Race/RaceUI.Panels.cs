@@ -62,17 +62,19 @@ public sealed partial class RaceUI
 
     public void SetFinishedText(string word) => Set(racingUI.finishedText, word);
 
-    /// <summary>Leaves only the finished label on the race panel.</summary>
+    /// <summary>
+    /// Leaves only the finished label on the race panel: every child of the panel goes, except the one
+    /// the label hangs under. What is inside the children keeps its own state, so a box switched on
+    /// again afterwards (the race-complete popup) shows with its text.
+    /// </summary>
     public void DisableRacePanelChildren()
     {
         var finished = racingUI.finishedText;
         if (finished == null || racePanel == null) return;
-        foreach (var child in racePanel.Transform.SelfAndDescendants(includeInactive: true))
+        foreach (var child in racePanel.Transform.Children.ToList())
         {
-            if (child == racePanel) continue;
-            // Keep the finished label and the objects it hangs under.
-            if (finished.Transform.IsChildOfOrSelf(child.Transform) ) continue;
-            child.SetActive(false);
+            if (finished.Transform.IsChildOfOrSelf(child)) continue;
+            child.GameObject.SetActive(false);
         }
     }
 

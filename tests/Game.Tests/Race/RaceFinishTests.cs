@@ -105,6 +105,8 @@ public sealed class RaceFinishTests
 
         race.Run(4.1f);
         Assert.True(race.Hud.racingUI.gameCompletePopup!.ActiveInHierarchy);
+        // the box comes back with its words, not empty
+        Assert.All(race.Hud.racingUI.gameCompletePopup.Transform.Children, c => Assert.True(c.GameObject.ActiveInHierarchy, c.GameObject.Name));
         Assert.NotEqual(RaceState.Complete, race.Race._raceState);
         race.Run(4f);
         Assert.Equal(RaceState.Complete, race.Race._raceState);
