@@ -78,10 +78,13 @@ public sealed class SteeringFeelTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(Cars))]
-    public void Letting_go_of_the_key_stops_the_rotation_within_three_tenths_of_a_second(string name)
+    [InlineData(nameof(Starter), 60f)]
+    [InlineData(nameof(Starter), 25f)]
+    [InlineData(nameof(Fast), 60f)]
+    [InlineData(nameof(Fast), 25f)]
+    public void Letting_go_of_the_key_stops_the_rotation_within_three_tenths_of_a_second(string name, float kph)
     {
-        var car = CarAt(name, 60f);
+        var car = CarAt(name, kph);
         HoldTurn(car, 1f, 1.5f);
         Assert.True(YawRate(car) > 30f, "turning hard when let go");
 
