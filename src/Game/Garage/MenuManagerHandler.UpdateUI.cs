@@ -11,6 +11,7 @@ namespace Kerbline.Game.Garage;
 public sealed partial class MenuManagerHandler
 {
     public const string NoBestTime = "--:--:--";
+    public const string GarageTitle = "GARAGE";
     public const float NameTypingSeconds = 1f;
 
     // Which of the nine state panels each state shows (true), hides (false) or leaves alone (null),
@@ -50,6 +51,7 @@ public sealed partial class MenuManagerHandler
         switch (state)
         {
             case State.Main:
+                SetTitle(GarageTitle);
                 ShowPriceTag(vehicleItemPriceTag, null);
                 ShowPriceTag(trackItemPriceTag, null);
                 ShowPriceTag(customizationPriceTag, null);
@@ -71,6 +73,8 @@ public sealed partial class MenuManagerHandler
                 SetTitle("SETTINGS");
                 break;
             case State.Modeselection:
+                // Every state names itself, so backing out of settings or a mode never leaves its title behind.
+                SetTitle(GarageTitle);
                 ShowPriceTag(trackItemPriceTag, null);
                 ShowPriceTag(customizationPriceTag, null);
                 break;
