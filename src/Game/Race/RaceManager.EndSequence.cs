@@ -74,6 +74,7 @@ public sealed partial class RaceManager
     public void RewardOnRewardedInterAd()
     {
         rewardedInterShown = true;
+        CountdownForRewardedInterAd?.SetActive(false); // the offer is taken: only its success stays on screen
         rewardedInterSuccessPopUp?.SetActive(true);
         if (GameManager.Instance.currentGameMode == GameMode.TOURNAMENT)
         {

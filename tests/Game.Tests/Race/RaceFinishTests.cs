@@ -127,10 +127,13 @@ public sealed class RaceFinishTests
         race.Prefs.SetInt(PrefKeys.CoinsRewardOnRaceComplete, 400);
         race.Started();
         RaceTo(race, Fast);
+        race.Race.StartCountdownPanel();
+        race.Run(3.5f);
         race.Race.RewardOnRewardedInterAd();
 
         Assert.True(race.Race.rewardedInterShown);
         Assert.True(race.Race.rewardedInterSuccessPopUp!.ActiveSelf);
+        Assert.False(race.Race.CountdownForRewardedInterAd!.ActiveSelf, "the offer is drawn under its success");
         Assert.Equal(800, race.Prefs.GetInt(PrefKeys.Currency));
         Assert.Equal("800", race.Label("RewardCurrency"));
     }
