@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbline.Game.Shell;
+using Kerbline.Kits.Racing;
 using Kerbline.Platform;
 
 namespace Kerbline.Game.Race;
@@ -54,6 +55,14 @@ public sealed partial class ZRV_GameController
             _ when Prefs.GetInt(PrefKeys.ModeSelected) == 1 => FormulaTrack(),
             _ => CareerSceneTrack(StoredCareerIndex()),
         });
+        // Lap records of the other modes' tracks are kept apart from the career track "TrackIndex" still names.
+        BestLapRecord.UseList(State.currentGameMode switch
+        {
+            GameMode.FREE => "FreeRide",
+            GameMode.TOURNAMENT => "Tournament",
+            GameMode.WorldTour => "WorldTour",
+            _ => null,
+        }, currentLevel - 1);
     }
 
     /// <summary>Scene track for a career index: 0…49 race on tracks 1…50, and 50…99 on them again.</summary>

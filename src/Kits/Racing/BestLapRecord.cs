@@ -19,8 +19,19 @@ public static class BestLapRecord
     public static string SecondsKey(string sceneName, int trackIndex) =>
         SecondsPrefix + sceneName + trackIndex.ToString(CultureInfo.InvariantCulture);
 
-    private static string SceneName => GameHost.Current.Scenes.ActiveScene.Name;
-    private static int TrackIndex => Prefs.GetInt(TrackIndexKey);
+    private static (string List, int Track)? list;
+
+    static BestLapRecord() => GameHost.HostReset += () => list = null;
+
+    /// <summary>
+    /// Files the running race's record under a track list of its own (<paramref name="name"/>, 0-based
+    /// <paramref name="track"/>), for modes whose tracks are not the ones "TrackIndex" counts; null
+    /// files it under the active scene and "TrackIndex", where the garage reads career records.
+    /// </summary>
+    public static void UseList(string? name, int track) => list = name == null ? null : (name, track);
+
+    private static string SceneName => list?.List ?? GameHost.Current.Scenes.ActiveScene.Name;
+    private static int TrackIndex => list?.Track ?? Prefs.GetInt(TrackIndexKey);
 
     /// <summary>The stored best lap text of the current track, or null when it was never finished.</summary>
     public static string? StoredText()

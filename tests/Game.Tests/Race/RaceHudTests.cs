@@ -67,6 +67,28 @@ public sealed class RaceHudTests
     }
 
     [Fact]
+    public void A_free_ride_keeps_its_best_lap_apart_from_the_career_track_the_garage_last_chose()
+    {
+        using var race = new RaceSceneFixture();
+        var careerKey = BestLapRecord.TimeKey(RaceSceneFixture.SceneName, 0);
+        race.Prefs.SetString(careerKey, "00:59:00");
+        race.Prefs.SetFloat(BestLapRecord.SecondsKey(RaceSceneFixture.SceneName, 0), 59f);
+        race.Prefs.SetInt(PrefKeys.TrackIndex, 0);
+        race.Prefs.SetInt(PrefKeys.Laps, 3);
+        race.Prefs.SetInt(PrefKeys.Opponents, 1);
+        GameManager.Instance.currentGameMode = GameMode.FREE;
+        GameManager.Instance.FreeModeTrack = 2;
+        race.Started();
+        Assert.Equal("Best --:--:--", race.Label("BestLapText"));
+
+        race.Drive(26f, (race.Player, 25f));
+
+        Assert.Equal("Best " + race.Player.lastLapTime, race.Label("BestLapText"));
+        Assert.Equal(race.Player.lastLapTime, race.Prefs.GetString(BestLapRecord.TimeKey("FreeRide", 1)));
+        Assert.Equal("00:59:00", race.Prefs.GetString(careerKey));
+    }
+
+    [Fact]
     public void Waiting_messages_are_shown_newest_first_after_the_current_one_fades()
     {
         using var race = new RaceSceneFixture().Placed();
