@@ -22,8 +22,9 @@ public static class GarageContentCatalogue
             Path.Combine(paths.Root, GarageCosmeticsFile.Folder, GarageCosmeticsFile.FileName), paths);
 
         var c = new GarageCatalogue();
-        c.Vehicles.AddRange(content.Vehicles.Select(Vehicle));
-        c.FormulaVehicles.AddRange(content.FormulaVehicles.Select(Vehicle));
+        c.Vehicles.AddRange(content.Vehicles.Select((v, i) => Vehicle(v, i)));
+        // Formula cars keep records of their own, after the road cars' (as the garage lays the records out).
+        c.FormulaVehicles.AddRange(content.FormulaVehicles.Select((v, i) => Vehicle(v, content.Vehicles.Count + i)));
         c.CareerTracks.AddRange(content.Career.Select(t => Track(content, t, content.CareerSceneName, picture: null)));
         c.FormulaTracks.AddRange(content.Formula.Select(t => Track(content, t, content.FormulaSceneName, MapOf(content, t.track))));
         c.FreeModeTracks.AddRange(content.FreeMode.Select(t => t.name));
@@ -48,7 +49,7 @@ public static class GarageContentCatalogue
         return c;
     }
 
-    private static GarageVehicle Vehicle(VehicleListing v)
+    private static GarageVehicle Vehicle(VehicleListing v, int index)
     {
         var bars = VehicleStatBars.From(v.tuning);
         var menu = new MenuManagerHandler.MenuVehicle
@@ -62,13 +63,17 @@ public static class GarageContentCatalogue
             handling = bars.handling,
             braking = bars.braking,
         };
-        return new GarageVehicle(menu, parent => ShowroomModelOf(v, parent));
+        return new GarageVehicle(menu, parent => ShowroomModelOf(v, parent, index));
     }
 
-    /// <summary>The vehicle built from its parts, with the garage's handle on its paint and rims.</summary>
-    public static ShowroomModel ShowroomModelOf(VehicleListing listing, Transform parent)
+    /// <summary>
+    /// The vehicle built from its parts, with the garage's handle on its paint and rims and, given its
+    /// place in its catalogue, the customiser that shows the player's colour, wheels and flames on it.
+    /// </summary>
+    public static ShowroomModel ShowroomModelOf(VehicleListing listing, Transform parent, int? recordIndex = null)
     {
         var built = VehicleBuilder.Build(listing, parent);
+        if (recordIndex is { } record) Customization.CustomizerFitting.Fit(built, record);
         var model = built.GameObject.AddComponent<ShowroomModel>();
         model.bodyMaterial = built.bodyMat;
         model.rimMaterial = built.rimMat;

@@ -48,5 +48,7 @@ public static class GameScenes
         runner.AddCommand("expect-nitro", Nitro.NitroScenarioCommand.Run);
         runner.AddCommand("traffic-ahead", Endless.TrafficAheadCommand.Run);
         runner.AddCommand("expect-stunts", Endless.StuntCountCommand.Run);
+        runner.AddCommand("pick-color", Customization.CustomizationScenarioCommands.PickColor);
+        runner.AddCommand("expect-player-car", Customization.CustomizationScenarioCommands.ExpectPlayerCar);
     }
 }

@@ -51,6 +51,7 @@ public static class GarageScene
         ShowroomLayout.BuildStats(ui);
         TrackSelectLayout.Build(ui);
         CustomizeLayout.Build(ui);
+        Customization.CustomizationLayout.Build(ui);
         // The arrows go over the showroom screens but under the mode, free-ride and settings screens.
         ShowroomLayout.BuildArrows(ui);
         ModeSelectLayout.Build(ui);
@@ -92,6 +93,7 @@ public static class GarageScene
             v.vehicle = model.GameObject;
             v.vehicleBody = model.bodyMaterial;
             v.VehicleRims = model.rimMaterial;
+            if (model.GetComponent<Customization.VehicleCustomizer>() is { } customizer) customizer.floorGlow = stage.FloorGlow;
             result[i] = v;
         }
         return result;

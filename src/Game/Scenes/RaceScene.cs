@@ -38,7 +38,7 @@ public static partial class RaceScene
         controller.NextScene = scene;
         AddTracks(controller, content);
         controller.allPlayers.AddRange(content.Vehicles.Select((v, i) => RaceCars.Player(v, i)));
-        controller.allFormulaPlayers.AddRange(content.FormulaVehicles.Select((v, i) => RaceCars.Player(v, i)));
+        controller.allFormulaPlayers.AddRange(content.FormulaVehicles.Select((v, i) => RaceCars.Player(v, content.Vehicles.Count + i)));
 
         var race = AddRaceManager(content);
         var cameras = AddCameras(race.GameObject);

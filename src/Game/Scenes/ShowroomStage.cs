@@ -16,7 +16,8 @@ public static class ShowroomStage
     public const float TurntableHeight = 0.24f;
 
     /// <summary>Where the cars stand, the camera that sees them, and the object the cars are put under.</summary>
-    public sealed record Stage(Camera Camera, Transform DropPosition, Transform Cars);
+    /// <param name="FloorGlow">The glowing ring round the turntable, which the shown car's colour tints.</param>
+    public sealed record Stage(Camera Camera, Transform DropPosition, Transform Cars, Material? FloorGlow = null);
 
     public static Stage Build()
     {
@@ -29,7 +30,7 @@ public static class ShowroomStage
         var root = new GameObject("Showroom");
         Floor(root.Transform);
         Walls(root.Transform);
-        Turntable(root.Transform);
+        var glow = Turntable(root.Transform);
 
         var sun = new GameObject("ShowroomLight", root.Transform);
         var light = sun.AddComponent<Light>();
@@ -50,7 +51,7 @@ public static class ShowroomStage
         var drop = new GameObject("DropPosition", root.Transform);
         drop.Transform.Position = new Vector3(0f, TurntableHeight, 0f);
         var cars = new GameObject("ShowroomCars", root.Transform);
-        return new Stage(camera, drop.Transform, cars.Transform);
+        return new Stage(camera, drop.Transform, cars.Transform, glow);
     }
 
     private static void Floor(Transform parent)
@@ -86,7 +87,7 @@ public static class ShowroomStage
         Part(parent, "KerbBand", MeshBuilder.Box(new Vector3(24f, 0.5f, 0.12f), "kerb band"), kerb).Transform.Position = new Vector3(0f, 0.6f, 10.75f);
     }
 
-    private static void Turntable(Transform parent)
+    private static Material Turntable(Transform parent)
     {
         var table = new MeshBuilder();
         Disc(table, TurntableRadius, 0f, TurntableHeight, top: true);
@@ -95,7 +96,9 @@ public static class ShowroomStage
         // A glowing band round the foot of the turntable, standing just clear of its side.
         var ring = new MeshBuilder();
         Disc(ring, TurntableRadius + 0.03f, 0.03f, 0.09f, top: false);
-        Part(parent, "TurntableRing", ring.Build("turntable ring"), Glow("ring", MenuArt.KerbRed));
+        var glow = Glow("ring", MenuArt.KerbRed);
+        Part(parent, "TurntableRing", ring.Build("turntable ring"), glow);
+        return glow;
     }
 
     /// <summary>An upright round wall from <paramref name="bottom"/> to <paramref name="top"/>, and a lid on it when asked.</summary>

@@ -1,0 +1,65 @@
+using Kerbline.Game.Shell;
+using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
+
+namespace Kerbline.Game.Customization;
+
+// What the screen's buttons do: save and reset, and the way in and out.
+public sealed partial class CustomizationHandler
+{
+    public void ResetCurrentPlayerWheels()
+    {
+        if (Record is { } record) record.SelectedWheelIndex = -1;
+        currentVehicle?.ChangeWheel(-1);
+        foreach (var t in wheelChangeButtons) t.SetIsOnWithoutNotify(false);
+    }
+
+    /// <summary>The flame preview ends and the save file is written (the choice is already in the record).</summary>
+    public void SaveCurrentPlayerNos()
+    {
+        currentVehicle?.PreviewNosParticles(false);
+        ZRV_SaveLoad.SaveProgress();
+    }
+
+    public void SaveCurrentPlayerBodyColor()
+    {
+        if (currentVehicle == null) return;
+        if (Record is { } record) record.BodyColor = BodyColorText.Format(currentVehicle.currentBodyColor);
+        ZRV_SaveLoad.SaveProgress();
+    }
+
+    public void ResetCurrentPlayerBodyColor()
+    {
+        if (currentVehicle == null) return;
+        currentVehicle.ResetBodyColor();
+        if (colorPicker != null) colorPicker.CurrentColor = currentVehicle.currentBodyColor;
+        SaveCurrentPlayerBodyColor();
+    }
+
+    public void SaveGamedataToJson() => ZRV_SaveLoad.SaveProgress();
+
+    /// <summary>Shows the garage's screen again.</summary>
+    public void BackToSelection()
+    {
+        mainUiPanel?.SetActive(true);
+        statsPanel?.SetActive(true);
+    }
+
+    /// <summary>Hides the garage's screen while customising.</summary>
+    public void BackToCustomization()
+    {
+        mainUiPanel?.SetActive(false);
+        statsPanel?.SetActive(false);
+    }
+
+    /// <summary>Scene-wired tyre-smoke buttons: the shared smoke of every car takes the colour.</summary>
+    public void ChangeSmokeColor(Color c) => currentVehicle?.ChangeExhaustGasColor(c);
+
+    /// <summary>Decal toggles: the texture painter is not part of this garage yet, so they only show their pictures.</summary>
+    public void SetupDecalsButtons()
+    {
+        for (int i = 0; i < decalButtons.Length && i < decalImages.Length; i++)
+            if (Helper.FindChild(decalButtons[i].GameObject, ImageChildName)?.GetComponent<Platform.UI.Image>() is { } picture)
+                picture.Texture = decalImages[i];
+    }
+}
