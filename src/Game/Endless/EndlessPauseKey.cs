@@ -1,9 +1,10 @@
+using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 
 namespace Kerbline.Game.Endless;
 
 /// <summary>
-/// Escape or the pad's Start button pauses the run; Start resumes it again. (Escape on the pause
+/// The pause binding (Escape or P, the pad's Start, unless changed) pauses the run; Start resumes it again. (Escape on the pause
 /// screen is that screen's own back action, which resumes.)
 /// </summary>
 public sealed class EndlessPauseKey : Component
@@ -14,7 +15,10 @@ public sealed class EndlessPauseKey : Component
         var run = GameplayController.Instance;
         if (run == null || run.ResumedFrame == Time.FrameCount) return;
         bool start = input.GetButtonDown(GamepadButton.Start);
-        if (run.currentGameState == GameState.PLAYING && (start || input.GetKeyDown(Key.Escape))) run.PauseGame();
+        var map = InputMap.For(Host);
+        CarInputMapping.DefineActions(map);
+        bool pause = map.WasPressed(CarInputMapping.Id(CarAction.Pause), input);
+        if (run.currentGameState == GameState.PLAYING && (start || pause)) run.PauseGame();
         else if (run.currentGameState == GameState.PAUSED && start) run.ResumeGame();
     }
 }

@@ -1,9 +1,11 @@
+using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
 
 namespace Kerbline.Game.Endless;
 
 /// <summary>
-/// Turns the lane keys (arrows, A/D), the pad (D-pad, left stick) and the on-screen "LEFT" and "RIGHT"
+/// Turns the steering bindings (arrows, A/D, the pad's D-pad and left stick unless the player changed
+/// them) and the on-screen "LEFT" and "RIGHT"
 /// buttons into one-frame left and right pulses: a tap moves one lane, holding repeats every
 /// <see cref="nextInputCheckDelay"/> seconds.
 /// </summary>
@@ -19,11 +21,8 @@ public sealed class InputManager : Component
     public float nextInputCheckDelay = 0.2f;
     public float inputCheckDelay = 0.2f;
 
-    /// <summary>How far the stick must lean to count as a press.</summary>
-    public const float StickThreshold = 0.5f;
-
     private bool left, right;
-    private bool stickLeftBefore, stickRightBefore;
+    private bool leftHeldBefore, rightHeldBefore;
 
     public bool Left => left;
     public bool Right => right;
@@ -49,8 +48,8 @@ public sealed class InputManager : Component
             return;
         }
 
-        var l = Read(Key.Left, Key.A, GamepadButton.DpadLeft, -1, ref stickLeftBefore, leftButton);
-        var r = Read(Key.Right, Key.D, GamepadButton.DpadRight, +1, ref stickRightBefore, rightButton);
+        var l = Read(CarAction.SteerLeft, ref leftHeldBefore, leftButton);
+        var r = Read(CarAction.SteerRight, ref rightHeldBefore, rightButton);
         left = Pulse(l);
         right = Pulse(r);
         // A tap that went down this frame keeps its pulse even when it came up in the same frame.
@@ -69,19 +68,19 @@ public sealed class InputManager : Component
         return true;
     }
 
-    private Source Read(Key arrow, Key letter, GamepadButton dpad, int side, ref bool stickBefore, VirtualButton? button)
+    private Source Read(CarAction action, ref bool heldBefore, VirtualButton? button)
     {
         bool down = false, held = false, released = false;
         if (keyboardControls)
         {
-            var input = Host.Input;
-            down = input.GetKeyDown(arrow) || input.GetKeyDown(letter) || input.GetButtonDown(dpad);
-            held = input.GetKey(arrow) || input.GetKey(letter) || input.GetButton(dpad);
-            released = input.GetKeyUp(arrow) || input.GetKeyUp(letter);
-            bool stick = input.GetAxis(GamepadAxis.LeftX) * side > StickThreshold;
-            down |= stick && !stickBefore;
-            held |= stick;
-            stickBefore = stick;
+            // The player's own bindings for steering (arrows, A D, the stick and the D-pad unless changed).
+            var map = InputMap.For(Host);
+            CarInputMapping.DefineActions(map);
+            string id = CarInputMapping.Id(action);
+            held = map.IsHeld(id, Host.Input);
+            down = map.WasPressed(id, Host.Input) || held && !heldBefore;
+            released = heldBefore && !held;
+            heldBefore = held;
         }
         if (button != null)
         {
