@@ -60,6 +60,13 @@ public static partial class EndlessScene
             levelFailedSfx = EndlessClips.Failed,
         });
         controller.players.AddRange(content.Vehicles.Select(cars.Player));
+        controller.GamePlaySfx = controller.GameObject.AddComponent(new Platform.Audio.AudioSource
+        {
+            Clip = Audio.SoundBank.Get(Audio.SoundBank.RaceMusic),
+            Loop = true,
+            Volume = 0.55f,
+            MixerGroup = Race.ZRV_GameController.GameplayMusicLevel,
+        });
         controller.GameObject.AddComponent<EndlessPauseKey>();
 
         var input = new GameObject("InputManager").AddComponent<InputManager>();

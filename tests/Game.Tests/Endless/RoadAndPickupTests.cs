@@ -90,4 +90,16 @@ public sealed class RoadAndPickupTests : IDisposable
         Assert.True(coin.Consumed);
         Assert.Equal(1, f.Run.CollectedCoins);
     }
+
+    [Fact]
+    public void A_track_spawner_puts_a_new_piece_under_itself_each_time_it_is_switched_on()
+    {
+        var spot = new GameObject("Spot");
+        spot.Transform.Position = new Vector3(5f, 0f, 300f);
+        spot.AddComponent(new TrackSpawner { trackPrefab = () => new GameObject("Piece") { Transform = { Position = new Vector3(1f, 2f, 3f) } } });
+        spot.SetActive(false);
+        spot.SetActive(true);
+        Assert.Equal(2, spot.Transform.ChildCount);
+        Assert.All(spot.Transform.Children, c => Assert.Equal(new Vector3(5f, 0f, 300f), c.Position));
+    }
 }
