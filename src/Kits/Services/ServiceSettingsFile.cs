@@ -47,9 +47,12 @@ public static class ServiceSettingsFile
         var merged = Merge(defaults?.DeepClone() ?? new JsonObject(), own);
         var settings = Checked(merged, defaults, shipped, ownPath, ownProblems);
         // The player's own address starts at the data folder, unless it was refused and the shipped one stands.
-        if (settings.RemoteConfig.Address != shipped.RemoteConfig.Address) baseDirectory = Path.GetFullPath(dataDirectory);
+        if (OwnAddress(own) is { } mine && mine == settings.RemoteConfig.Address) baseDirectory = Path.GetFullPath(dataDirectory);
         return WithResolvedAddress(settings, baseDirectory);
     }
+
+    private static string? OwnAddress(JsonNode own) =>
+        own["remoteConfig"] is JsonObject rc && rc["address"] is JsonValue v && v.TryGetValue(out string? address) ? address : null;
 
     /// <summary>Parses one settings document on its own (tests, tools); bad members keep the built-in defaults.</summary>
     public static ServiceSettings Parse(string json)

@@ -40,13 +40,15 @@ public sealed class ServiceSettingsFileTests : IDisposable
         Assert.Equal(Path.Combine(root, "defaults", "remote-config.json"), s.RemoteConfig.Address);
     }
 
-    [Fact]
-    public void An_address_named_in_the_data_folder_file_is_relative_to_the_data_folder()
+    [Theory]
+    [InlineData("mine.json")]
+    [InlineData("remote-config.json")]
+    public void An_address_named_in_the_data_folder_file_is_relative_to_the_data_folder(string address)
     {
         File.WriteAllText(Defaults, """{ "remoteConfig": { "address": "remote-config.json" } }""");
-        File.WriteAllText(Path.Combine(DataDir, ServiceSettingsFile.FileName), """{ "remoteConfig": { "address": "mine.json" } }""");
+        File.WriteAllText(Path.Combine(DataDir, ServiceSettingsFile.FileName), $$"""{ "remoteConfig": { "address": "{{address}}" } }""");
 
-        Assert.Equal(Path.Combine(DataDir, "mine.json"), ServiceSettingsFile.Load(DataDir, Defaults).RemoteConfig.Address);
+        Assert.Equal(Path.Combine(DataDir, address), ServiceSettingsFile.Load(DataDir, Defaults).RemoteConfig.Address);
     }
 
     [Theory]
