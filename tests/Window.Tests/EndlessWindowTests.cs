@@ -25,7 +25,7 @@ public class EndlessWindowTests
         Assert.Null(runner.Failure);
         Assert.True(runner.Finished);
         Assert.Equal("S_03_GarageMenu", session.Host.Scenes.ActiveScene.Name);
-        Assert.Equal(5, runner.Screenshots.Count);
+        Assert.Equal(6, runner.Screenshots.Count);
         // The road, the city, the cars and the HUD make a varied picture, not a grey strip.
         Assert.All(runner.Screenshots, p => Assert.True(new FileInfo(p).Length > 50_000, $"{p} looks empty"));
     }
