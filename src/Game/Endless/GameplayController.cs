@@ -138,7 +138,11 @@ public sealed partial class GameplayController : Component
             // Out of time: the run is over and paid like one that ended in a crash, rather than
             // leaving the player on a silent road without an end screen or a reward.
             currentGameState = GameState.END;
-            if (!endStarted) StartCoroutine(EndGame());
+            if (!endStarted)
+            {
+                if (Shell.Helper.FindChild(glassbreak, CrashTextName)?.GetComponent<Label>() is { } crash) crash.Text = TimeUpText;
+                StartCoroutine(EndGame());
+            }
             return;
         }
 
@@ -147,6 +151,9 @@ public sealed partial class GameplayController : Component
         if (boosterLifeTime > 0f) boosterLifeTime -= dt;
         RefreshHud();
     }
+
+    /// <summary>The crash overlay's caption, and what it says instead when the clock ran out.</summary>
+    public const string CrashTextName = "CrashText", TimeUpText = "TIME UP!";
 
     /// <summary>Seconds of running clock between two top-speed increases.</summary>
     public const float SecondsPerPowerUp = 60f;

@@ -123,7 +123,11 @@ public sealed class EndlessRunTests : IDisposable
     [Fact]
     public void Running_out_of_time_ends_the_run_with_the_end_screen_and_its_reward()
     {
+        f.Run.glassbreak = new GameObject("GlassBreak");
+        var caption = new GameObject(GameplayController.CrashTextName, f.Run.glassbreak.Transform).AddComponent<Kerbline.Platform.UI.Label>();
+        f.Run.glassbreak.SetActive(false);
         f.Step(15.2);
+        Assert.Equal(GameplayController.TimeUpText, caption.Text);
         Assert.Equal(GameState.END, f.Run.currentGameState);
         f.Step(1.6);
         Assert.True(f.EndScreen.ActiveSelf);
