@@ -11,4 +11,7 @@ public interface IScenarioUi
 
     /// <summary>A short list of what is on screen, for failure messages.</summary>
     string DescribeVisible();
+
+    /// <summary>The object name of the widget holding the keyboard and pad focus; null for none.</summary>
+    string? FocusedName => null;
 }

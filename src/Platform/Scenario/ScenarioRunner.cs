@@ -108,6 +108,11 @@ public sealed class ScenarioRunner : IHostSystem
                 return Expect(s, now, seen != null && seen.Trim() == s.Arg(1).Trim(),
                     seen == null ? $"no label '{s.Arg(0)}'; visible: {ui?.DescribeVisible() ?? "(no UI)"}" : $"text \"{seen}\"", limitArg: 2);
             }
+            case "expect-focus":
+            {
+                var seen = Ui(host)?.FocusedName;
+                return Expect(s, now, seen == s.Arg(0), $"focus on {seen ?? "nothing"}");
+            }
             case "key":
             {
                 var key = ParseKey(s.Arg(0));

@@ -98,7 +98,8 @@ public sealed partial class UiSystem
         if (tab) MoveFocusInOrder(shift ? -1 : 1);
         else if (move != MoveDirection.None) MoveFocus(move);
 
-        if (submit && Focused is { IsInteractable: true } f)
+        // a widget covered by a screen opened over it is not pressed from under that screen
+        if (submit && Focused is { IsInteractable: true } f && NavigationCandidates().Contains(f))
         {
             NotifyPressed(f);
             f.OnSubmit();
@@ -176,7 +177,15 @@ public sealed partial class UiSystem
     {
         var r = sel.Rect.ScreenRect;
         if (r.IsEmpty) return false;
-        // Scroll lists clip their items, but an item scrolled out of view is still a place to go.
+        // Scroll lists clip their items, but an item scrolled out of view is still a place to go:
+        // what lies over its unscrolled place (the widgets under the list) does not hide it, so it
+        // counts as reachable when the list itself is.
+        var clip = sel.Rect.Clip;
+        if (!clip.IsEmpty && !clip.Contains(r.Center) && sel.GameObject.GetComponentInParent<ScrollList>() is { } list)
+        {
+            var listHit = HitTestNode(clip.Center, ignoreClip: false);
+            return listHit is { } l && l.Rect.GameObject.GetComponentInParent<ScrollList>() == list;
+        }
         var hit = HitTestNode(r.Center, ignoreClip: true);
         return hit is { } h && h.Rect.GameObject.GetComponentInParent<Selectable>() == sel;
     }
@@ -222,15 +231,26 @@ public sealed partial class UiSystem
         static float Area(Selectable s) => s.Rect.ScreenRect.Width * s.Rect.ScreenRect.Height;
     }
 
-    /// <summary>For the keyboard player: when the focused widget went away (its screen closed), the next screen's main widget takes the focus.</summary>
+    /// <summary>
+    /// For the keyboard and pad player: when the focused widget went away (its screen closed) or something
+    /// opened over it (a prompt, an advert, once its close button shows), the main widget of what is on
+    /// top takes the focus, so the next press never lands on a widget the player cannot see.
+    /// </summary>
     private void RefocusForKeyboard()
     {
-        if (!ShowFocusHighlight || Focused != null || OpenDropdown != null) return;
+        if (!ShowFocusHighlight || OpenDropdown != null || KeysSuspended) return;
+        if (Focused is TextInput { IsEditing: true }) return;
         var candidates = NavigationCandidates();
-        if (candidates.Count > 0) SetFocus(MainWidget(candidates), byKeyboard: true);
+        if (candidates.Count == 0 || (Focused != null && candidates.Contains(Focused))) return;
+        SetFocus(MainWidget(candidates), byKeyboard: true);
     }
 
-    /// <summary>The nearest widget ahead in the direction, sideways distance counting double so rows and columns win.</summary>
+    /// <summary>
+    /// The nearest widget ahead in the direction, sideways distance counting double. Widgets in the same
+    /// row (for left and right) or column (for up and down), whose extent overlaps the focused one's
+    /// across the direction, go before any other, so a row of tabs is walked to its end even when the
+    /// page below starts close by.
+    /// </summary>
     public static Selectable? FindNeighbour(Selectable from, IEnumerable<Selectable> candidates, MoveDirection direction)
     {
         var d = direction switch
@@ -242,18 +262,28 @@ public sealed partial class UiSystem
             _ => Vector2.Zero,
         };
         if (d == Vector2.Zero) return null;
-        var origin = from.Rect.ScreenRect.Center;
+        var fromRect = from.Rect.ScreenRect;
+        var origin = fromRect.Center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var c in candidates)
         {
             if (c == from) continue;
-            var delta = c.Rect.ScreenRect.Center - origin;
+            var rect = c.Rect.ScreenRect;
+            var delta = rect.Center - origin;
             float along = Vector2.Dot(delta, d);
             if (along <= 0.5f) continue;
             float side = MathF.Abs(delta.X * d.Y - delta.Y * d.X);
             float score = along + 2f * side;
-            if (score < bestScore) { bestScore = score; best = c; }
+            bool inLine = d.X != 0
+                ? rect.Y < fromRect.Bottom && rect.Bottom > fromRect.Y
+                : rect.X < fromRect.Right && rect.Right > fromRect.X;
+            if (bestInLine && !inLine) continue;
+            if (inLine == bestInLine && score >= bestScore) continue;
+            bestScore = score;
+            best = c;
+            bestInLine = inLine;
         }
         return best;
     }

@@ -9,6 +9,8 @@ public sealed partial class UiSystem
 
     public string? ReadText(string target) => UiQuery.ReadText(host, target);
 
+    public string? FocusedName => Focused?.Name;
+
     public string DescribeVisible()
     {
         var parts = new List<string>();

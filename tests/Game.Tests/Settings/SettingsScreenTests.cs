@@ -116,6 +116,7 @@ public class SettingsScreenTests
     public void The_pause_menu_opens_the_same_screen_and_closing_it_leaves_the_race_paused()
     {
         using var race = new RaceSceneFixture().Started();
+        race.Run(2.5f); // the start's fade from black is over
         race.Host.Input.Tap(Key.Escape);
         race.Frames(2);
         Assert.Equal(Kits.Racing.RaceState.Paused, race.Race._raceState);

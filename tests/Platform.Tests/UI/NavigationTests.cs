@@ -116,6 +116,52 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_panel_opening_over_the_focused_widget_takes_the_focus_and_the_press_never_reaches_below()
+    {
+        using var world = new UiWorld();
+        var (pressed, b) = Grid();
+        world.Frame();
+        world.Tap(Key.Right); // keyboard mode, focus on a button of the screen
+        var focused = world.Ui.Focused!;
+
+        // an advert opens on a canvas of its own over everything
+        var advert = UiBuilder.Canvas("Advert", 100);
+        var cover = UiBuilder.Panel(advert, "Cover");
+        var close = UiBuilder.Button(cover, "Close", "Close", () => pressed.Add("Close")).Place(UiAnchor.BottomRight, -20, -20, 200, 60);
+        world.Frame();
+        Assert.Same(close, world.Ui.Focused);
+
+        world.Tap(Key.Enter);
+        Assert.Equal(["Close"], pressed);
+        Assert.DoesNotContain(focused.Name, pressed);
+    }
+
+    [Fact]
+    public void Rows_scrolled_out_of_a_list_stay_reachable_though_other_widgets_lie_where_they_would_be()
+    {
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("Settings");
+        var list = UiBuilder.ScrollList(canvas, "List").Place(UiAnchor.Top, 0, 20, 600, 200);
+        var rows = Enumerable.Range(0, 8).Select(i =>
+        {
+            var row = UiBuilder.Button(list.Content, "Row" + i, "Row " + i, () => { });
+            row.Rect.SizeDelta = new(0, 50);
+            return row;
+        }).ToList();
+        // sliders right under the list, where rows 4 to 7 lie before the list scrolls
+        UiBuilder.Slider(canvas, "Under", 0, 1, 0.5f).Place(UiAnchor.Top, 0, 250, 600, 140);
+        world.Frame();
+        rows[0].Select();
+        world.Tap(Key.Enter); // keyboard mode
+
+        for (int i = 1; i < rows.Count; i++)
+        {
+            world.Tap(Key.Down);
+            Assert.Same(rows[i], world.Ui.Focused);
+        }
+    }
+
+    [Fact]
     public void An_open_modal_panel_keeps_the_focus_to_its_own_widgets()
     {
         using var world = new UiWorld();

@@ -30,6 +30,9 @@ public sealed class WindowSession : IDisposable
     public GameHost Host { get; }
     public RaylibBackend Backend { get; }
 
+    /// <summary>The session's own data folder (services.json for a scenario goes here before the game starts).</summary>
+    public string DataDirectory => dataDir;
+
     /// <summary>Runs the real loop (input, frame, draw) for <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public FrameStats Run(int frames, float dt = 1f / 60f) => GameLoop.Run(Host, maxFrames: frames, fixedDelta: dt);
 

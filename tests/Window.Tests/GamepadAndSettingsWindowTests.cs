@@ -1,0 +1,69 @@
+using Kerbline.Game.Scenes;
+using Kerbline.Game.Settings;
+using Kerbline.Platform;
+using Kerbline.Platform.Scenario;
+using Kerbline.Platform.UI;
+using Kerbline.Window.Tests.Support;
+
+namespace Kerbline.Window.Tests;
+
+public class GamepadAndSettingsWindowTests
+{
+    private const string ServicesLine = "# services.json:";
+
+    private static string ScenarioFile(string name) => Path.Combine(AppContext.BaseDirectory, "scenarios", name);
+
+    [WindowFact]
+    public void The_gamepad_only_scenario_walks_the_garage_a_race_its_pause_menu_and_results_in_a_window()
+    {
+        using var session = new WindowSession();
+        var script = File.ReadAllText(ScenarioFile("gamepad-only.scenario"));
+        var services = script.Split('\n').First(l => l.StartsWith(ServicesLine, StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(session.DataDirectory, "services.json"), services[ServicesLine.Length..].Trim());
+        GameScenes.Install(session.Host);
+        var runner = session.Host.AddSystem(new ScenarioRunner(script, Path.Combine(WindowSession.ScreenshotDirectory, "gamepad-only")));
+        GameScenes.AddScenarioCommands(runner);
+        session.Host.LoadSceneNow(GameScenes.FirstScene);
+
+        for (int i = 0; i < 60 * 150 && !runner.Finished; i++) session.Run(1);
+
+        Assert.Null(runner.Failure);
+        Assert.True(runner.Finished, "the script did not finish within two and a half minutes of game time");
+        Assert.Equal("S_03_GarageMenu", session.Host.Scenes.ActiveScene.Name);
+        Assert.All(runner.Screenshots, p => Assert.True(new FileInfo(p).Length > 10_000, $"{p} looks empty"));
+    }
+
+    [WindowFact]
+    public void Every_settings_page_draws_at_1280_by_720_and_at_1920_by_1080()
+    {
+        using var session = new WindowSession();
+        File.WriteAllText(Path.Combine(session.DataDirectory, "services.json"), "{ \"device\": { \"internet\": \"offline\" } }");
+        GameScenes.Install(session.Host);
+        session.Host.Prefs.SetInt("FirsttimeGameOpened", 1);
+        session.Host.Prefs.SetInt("WELCOME_REWARD", 1);
+        session.Host.Prefs.SetInt("ASKED_FOR_PROFILE_SET", 1);
+        session.Host.LoadSceneNow("S_03_GarageMenu");
+        session.Run(120);
+        var screen = SettingsScreen.Open(session.Host);
+
+        var sizes = new List<(int W, int H)> { (1280, 720) };
+        // a virtual display smaller than the window would leave part of the picture undrawn
+        if (session.Backend.DisplaySizes.Contains((1920, 1080))) sizes.Add((1920, 1080));
+        foreach (var (w, h) in sizes)
+        {
+            session.Backend.Resize(w, h);
+            session.Run(10);
+            for (int page = 0; page < SettingsScreen.TabNames.Length; page++)
+            {
+                screen.ShowPage(page);
+                session.Run(3);
+                var shot = session.Screenshot($"settings-{w}x{h}-{SettingsScreen.TabNames[page].ToLowerInvariant()}");
+                Assert.True(new FileInfo(shot).Length > 10_000, $"{shot} looks empty");
+                var frame = session.Capture();
+                Assert.Equal((w, h), (frame.Width, frame.Height));
+                Assert.True(frame.DistinctColours() > 30, $"page {page} at {w}×{h} looks blank");
+            }
+        }
+        Assert.True(screen.IsOpen);
+    }
+}
