@@ -111,7 +111,7 @@ public sealed class ScenarioRunner : IHostSystem
             case "expect-focus":
             {
                 var seen = Ui(host)?.FocusedName;
-                return Expect(s, now, seen == s.Arg(0), $"focus on {seen ?? "nothing"}");
+                return Expect(s, now, seen == s.Arg(0), $"focus on {seen ?? "nothing"}", limitArg: 1);
             }
             case "key":
             {
