@@ -23,6 +23,9 @@ public sealed class CarSoundRig : Component
     /// <summary>Impacts slower than this (m/s) make no sound; the thud is at full level by <see cref="FullImpact"/>.</summary>
     public const float QuietestImpact = 1.5f, FullImpact = 18f;
 
+    /// <summary>The thud of the hardest impact; several cars colliding at once must still leave headroom.</summary>
+    private const float ThudLevel = 0.7f;
+
     private const float EngineLevel = 0.9f, SquealLevel = 0.5f, SkidLevel = 0.3f, SurfaceLevel = 0.35f, NitroLevel = 0.3f, KerbLevel = 0.4f;
 
     private CarController? car;
@@ -172,7 +175,7 @@ public sealed class CarSoundRig : Component
         if (lastImpactAt >= 0f && Time.GameTime - lastImpactAt < 0.15f) return;
         lastImpactAt = Time.GameTime;
         LastImpactLevel = Math.Clamp((impact - QuietestImpact) / (FullImpact - QuietestImpact), 0.08f, 1f);
-        impacts.PlayOneShot(SoundBank.Get(SoundBank.Thud), LastImpactLevel);
+        impacts.PlayOneShot(SoundBank.Get(SoundBank.Thud), ThudLevel * LastImpactLevel);
     }
 
     /// <summary>The angle between where a tyre rolls and where it goes, degrees.</summary>

@@ -22,20 +22,20 @@ public static class RaceClips
 
     private static readonly Dictionary<string, Func<AudioClip>> makers = new()
     {
-        [Countdown3] = () => EffectSynth.CountBeep(Countdown3, 660f, 0.3f, 0.55f),
-        [Countdown2] = () => EffectSynth.CountBeep(Countdown2, 660f, 0.3f, 0.55f),
-        [Countdown1] = () => EffectSynth.CountBeep(Countdown1, 660f, 0.3f, 0.55f),
-        [Countdown] = () => EffectSynth.CountBeep(Countdown, 560f, 0.25f, 0.45f),
-        [StartImpact] = () => EffectSynth.CountBeep(StartImpact, 1320f, 0.7f, 0.6f),
+        [Countdown3] = () => EffectSynth.CountBeep(Countdown3, 660f, 0.3f, 0.4f),
+        [Countdown2] = () => EffectSynth.CountBeep(Countdown2, 660f, 0.3f, 0.4f),
+        [Countdown1] = () => EffectSynth.CountBeep(Countdown1, 660f, 0.3f, 0.4f),
+        [Countdown] = () => EffectSynth.CountBeep(Countdown, 560f, 0.25f, 0.35f),
+        [StartImpact] = () => EffectSynth.CountBeep(StartImpact, 1320f, 0.7f, 0.45f),
         [RaceStart] = () => Scaled(AudioClip.Whoosh(0.7f, 21, RaceStart), 0.25f),
         [Finish] = () => Jingle(Finish, 523f, 659f, 784f, 1047f),
         [Lose] = () => Jingle(Lose, 392f, 330f, 262f),
         [LevelComplete] = () => Jingle(LevelComplete, 523f, 659f, 784f, 1047f),
         [LevelFailed] = () => Jingle(LevelFailed, 392f, 330f, 262f),
         [NewBestTime] = () => Jingle(NewBestTime, 880f, 1175f),
-        [WrongWay] = () => AudioClip.Beep(330f, 0.3f, 0.45f, WrongWay),
-        [Eliminated] = () => AudioClip.Beep(220f, 0.35f, 0.5f, Eliminated),
-        [KnockedOut] = () => AudioClip.Beep(247f, 0.35f, 0.5f, KnockedOut),
+        [WrongWay] = () => AudioClip.Beep(330f, 0.3f, 0.35f, WrongWay),
+        [Eliminated] = () => AudioClip.Beep(220f, 0.35f, 0.35f, Eliminated),
+        [KnockedOut] = () => AudioClip.Beep(247f, 0.35f, 0.35f, KnockedOut),
         [Engine] = () => AudioClip.EngineHum(55f, 1f, Engine),
         [Button] = () => EffectSynth.PressClick(Button),
     };
@@ -60,7 +60,8 @@ public static class RaceClips
     /// <summary>Notes one after another, 0.12 s each.</summary>
     private static AudioClip Jingle(string name, params float[] notes)
     {
-        var parts = notes.Select(hz => AudioClip.Beep(hz, 0.12f, 0.55f)).ToList();
+        // signals sit on top of engines and music, so they are kept well under full level
+        var parts = notes.Select(hz => AudioClip.Beep(hz, 0.12f, 0.35f)).ToList();
         var samples = parts.SelectMany(p => p.Samples).ToArray();
         return new AudioClip(name, samples);
     }
