@@ -59,7 +59,7 @@ public sealed partial class PlayerControl : Component
     /// <summary>Runs when the lane driving takes the car back: it holds the car at its height again.</summary>
     protected override void OnEnable()
     {
-        if (this_rb != null) this_rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (this_rb != null) this_rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
     }
 
     /// <summary>Runs when a stunt takes the car off the lane driving: the car may leave the road.</summary>
@@ -132,7 +132,7 @@ public sealed partial class PlayerControl : Component
         var v = this_rb.Velocity;
         var push = LanePush(lanes.CurrentLane.Position.X - this_rb.Position.X, v, dt);
         this_rb.AddForce(push, ForceMode.VelocityChange);
-        Transform.Rotation = MathUtil.LookRotation(new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), Vector3.UnitY);
+        BodyTurn.LookAlong(this_rb, new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), dt);
         prevVel = this_rb.Velocity;
     }
 

@@ -26,7 +26,7 @@ public sealed partial class TrafficCar
             : 0f;
         float forward = MathF.Abs(v.Z) <= maximumSpeed / 3.6f ? dt * desiredSpeed * forwardDirectionOnLane : 0f;
         rigid.AddForce(new Vector3(side - dt * v.X * grip, 0f, forward), ForceMode.VelocityChange);
-        Transform.Rotation = MathUtil.LookRotation(new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), Vector3.UnitY);
+        BodyTurn.LookAlong(rigid, new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), dt);
 
         if (backCollisionTime > 0f)
         {

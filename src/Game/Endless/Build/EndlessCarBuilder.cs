@@ -37,7 +37,7 @@ public sealed class EndlessCarBuilder(EndlessContent content, EndlessMaterials m
         car.Tag = "Player";
         var s = listing.tuning;
         var t = content.car;
-        var rb = car.AddComponent(new Rigidbody { Mass = s.mass, UseGravity = false, Drag = t.drag });
+        var rb = car.AddComponent(new Rigidbody { Mass = s.mass, UseGravity = false, Drag = t.drag, Interpolate = true });
         car.AddComponent(Body(s));
         car.AddComponent(new AudioSource { Clip = RaceClips.Get(RaceClips.Engine), Loop = true, Volume = 0.45f, Pitch = 1.2f });
         car.AddComponent(new PlayerFx
@@ -97,7 +97,7 @@ public sealed class EndlessCarBuilder(EndlessContent content, EndlessMaterials m
         car.Tag = TrafficCar.TrafficTag;
         car.Transform.Position = Parking;
         var s = kind.vehicle.tuning;
-        var rb = car.AddComponent(new Rigidbody { Mass = s.mass, UseGravity = false });
+        var rb = car.AddComponent(new Rigidbody { Mass = s.mass, UseGravity = false, Interpolate = true });
         car.AddComponent(Body(s));
         var brakes = BrakeLights(car.Transform, s);
         car.AddComponent(new TrafficCar
