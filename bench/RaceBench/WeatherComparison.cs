@@ -6,7 +6,9 @@ namespace Kerbline.RaceBench;
 
 /// <summary>
 /// The weather's cost in one race: stretches of clear weather, full rain and full snow taken in turns, so
-/// the machine's noise falls on all three alike, and the median frame of each compared.
+/// the machine's noise falls on all three alike. Each weather's median frame over the whole run is shown,
+/// and its cost as the median, over the rounds, of its stretch's median less the clear stretch's of the
+/// same round: a slow spell of the shared machine then weighs on one round, not on one weather.
 /// </summary>
 internal static class WeatherComparison
 {
@@ -19,20 +21,24 @@ internal static class WeatherComparison
         // the roll would bring weather of its own
         foreach (var s in GameObject.FindObjectsOfType<SkyboxSwitcher>()) s.CancelInvoke(SkyboxSwitcher.ChangeWeather);
         var times = new Dictionary<string, List<double>> { ["clear"] = [], ["rain"] = [], ["snow"] = [] };
+        var costs = new Dictionary<string, List<double>> { ["clear"] = [], ["rain"] = [], ["snow"] = [] };
         int rounds = Math.Max(1, (int)(seconds / (3 * Stretch)));
         for (int r = 0; r < rounds; r++)
         {
+            var round = new Dictionary<string, double>();
             foreach (var weather in times.Keys)
             {
                 Set(handler, weather);
                 run.Race(0.25f); // let the drops gather and the last weather's frames pass before measuring
-                times[weather].AddRange(run.Race(Stretch).Milliseconds);
+                var frames = run.Race(Stretch).Milliseconds;
+                times[weather].AddRange(frames);
+                round[weather] = Median([.. frames]);
             }
+            foreach (var weather in times.Keys) costs[weather].Add(round[weather] - round["clear"]);
         }
-        double clear = Median(times["clear"]);
         foreach (var (weather, list) in times)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"weather   {weather,-5} on {renderer}: median {Median(list):0.00} ms ({Median(list) - clear:+0.00;-0.00} ms beside clear) over {list.Count} frames"));
+                $"weather   {weather,-5} on {renderer}: median {Median(list):0.00} ms over {list.Count} frames, {Median(costs[weather]):+0.00;-0.00} ms beside clear (median of {rounds} rounds)"));
     }
 
     /// <summary>Puts the filters straight at full strength (or off), without the fades.</summary>

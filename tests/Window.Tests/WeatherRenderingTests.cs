@@ -12,6 +12,7 @@ public class WeatherRenderingTests
     private static GameObject Scene(WindowSession s)
     {
         TestScene.PlainLook(s.Host);
+        TestScene.Sun(new Vector3(0.2f, -1f, 0.4f)); // daylight: the weather shows at its brightest
         TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
         TestScene.Box("wall", new Vector3(0, -6, 30), new Color(0.2f, 0.2f, 0.2f), size: 24f);
         return new GameObject("Weather");

@@ -5,7 +5,7 @@ namespace Kerbline.Game.Environs;
 
 /// <summary>
 /// The scenario step "weather rain|snow|clear": starts that weather in the race now, instead of the
-/// roll, so a walk-through shows the same sky every time.
+/// roll, so a walk-through shows the same sky every time; clear also dries the road and the ground.
 /// </summary>
 public static class WeatherCommand
 {
@@ -19,6 +19,11 @@ public static class WeatherCommand
         if (weather.isSnowing) weather.DisableSnow.Invoke();
         if (what == "rain") weather.RainEnabled();
         else if (what == "snow") weather.SnowEnabled();
+        else
+        {
+            // the roll never dries a road once it is wet; a script asking for clear weather wants it dry
+            foreach (var surface in GameObject.FindObjectsOfType<Customisation.TextureHandler>()) surface.AssignMaterialWithIndex(0);
+        }
         return true;
     }
 }

@@ -43,7 +43,11 @@ internal sealed partial class SceneRenderer
 
         var (sunDir, sunColor) = Sun(settings);
         var (fogColor, fogDensity) = (settings.FogColor, settings.Fog ? settings.FogDensity : 0f);
-        if (weathered) (fogColor, fogDensity) = weather.Fog(fogColor, fogDensity);
+        if (weathered)
+        {
+            weather.Light = Platform.Rendering.Weather.IFogChanger.LightOf(settings.AmbientColor, sunColor);
+            (fogColor, fogDensity) = weather.Fog(fogColor, fogDensity);
+        }
         lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos);
 
         // near to far, so hidden pixels fail the depth test before they are shaded; the untextured

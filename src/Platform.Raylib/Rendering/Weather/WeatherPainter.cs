@@ -30,6 +30,9 @@ internal sealed class WeatherPainter
 
     public bool Any => live.Count > 0;
 
+    /// <summary>How bright the scene being drawn is lit, 0…1: the weather is dimmed with it.</summary>
+    public float Light { get; set; } = 1f;
+
     /// <summary>The view's shake and wobble.</summary>
     public CameraTweak Tweak => live.Count == 0 ? CameraTweak.None : CameraTweak.Of(live);
 
@@ -37,7 +40,7 @@ internal sealed class WeatherPainter
     public (Color Color, float Density) Fog(Color color, float density)
     {
         foreach (var f in live)
-            if (f is IFogChanger changer) (color, density) = changer.FogFor(color, density);
+            if (f is IFogChanger changer) (color, density) = changer.FogFor(color, density, Light);
         return (color, density);
     }
 
@@ -45,7 +48,7 @@ internal sealed class WeatherPainter
     public Color Sky(Color sky)
     {
         foreach (var f in live)
-            if (f is BlizzardFilter { Fade: > 0f } b) sky = b.SkyFor(sky);
+            if (f is BlizzardFilter { Fade: > 0f } b) sky = b.SkyFor(sky, Light);
         return sky;
     }
 
@@ -77,7 +80,7 @@ internal sealed class WeatherPainter
     {
         int n = rain.Visible;
         var tail = rain.Velocity * rain.StreakTime;
-        var (r, g, b, a) = rain.Color.WithAlpha(rain.Color.A * Math.Clamp(rain.Fade, 0f, 1f)).ToBytes();
+        var (r, g, b, a) = Lit(rain.Color, rain.Fade).ToBytes();
         Rlgl.Begin(DrawMode.Lines);
         for (int i = 0; i < n; i++)
         {
@@ -96,7 +99,7 @@ internal sealed class WeatherPainter
     {
         int n = snow.Visible;
         float h = snow.FlakeSize * 0.5f;
-        var (r, g, b, a) = snow.Color.WithAlpha(snow.Color.A * Math.Clamp(snow.Intensity, 0f, 1f)).ToBytes();
+        var (r, g, b, a) = Lit(snow.Color, snow.Intensity).ToBytes();
         var across = right * h;
         var along = up * h;
         Rlgl.Begin(DrawMode.Quads);
@@ -113,6 +116,10 @@ internal sealed class WeatherPainter
         Rlgl.End();
         feed.Queued(n * 2);
     }
+
+    /// <summary>A particle colour in this light, its opacity scaled by the effect's strength.</summary>
+    private Color Lit(Color c, float strength) =>
+        new(c.R * Light, c.G * Light, c.B * Light, c.A * Math.Clamp(strength, 0f, 1f));
 
     /// <summary>
     /// Streaks and flakes nearer than this (squared, metres) are left out: right at the lens they would
@@ -144,8 +151,9 @@ internal sealed class WeatherPainter
     private void Haze(BlizzardFilter blizzard, int width, int height)
     {
         float f = Math.Clamp(blizzard.Fade, 0f, 1f) * blizzard.MaxHaze;
-        var edge = SceneRenderer.ToRaylib(blizzard.Haze.WithAlpha(f * 0.55f));
-        var middle = SceneRenderer.ToRaylib(blizzard.Haze.WithAlpha(f));
+        var haze = blizzard.Haze * Light;
+        var edge = SceneRenderer.ToRaylib(haze.WithAlpha(f * 0.55f));
+        var middle = SceneRenderer.ToRaylib(haze.WithAlpha(f));
         int split = (int)(height * 0.45f);
         Raylib.DrawRectangleGradientV(0, 0, width, split, edge, middle);
         Raylib.DrawRectangleGradientV(0, split, width, height - split, middle, edge);

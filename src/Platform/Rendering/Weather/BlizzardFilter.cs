@@ -20,15 +20,15 @@ public sealed class BlizzardFilter : ScreenFilter, IFogChanger
     public float SkyWhitening { get; set; } = 0.85f;
 
     /// <summary>The sky's colours while this filter is live.</summary>
-    public Color SkyFor(Color sky) => Color.Lerp(sky, Haze, Math.Clamp(Fade, 0f, 1f) * SkyWhitening);
+    public Color SkyFor(Color sky, float light) => Color.Lerp(sky, Haze * light, Math.Clamp(Fade, 0f, 1f) * SkyWhitening);
 
     /// <summary>How many times denser the fog gets at full strength.</summary>
     public float FogThickening { get; set; } = 5f;
 
     /// <summary>The fog a camera draws with while this filter is live.</summary>
-    public (Color Color, float Density) FogFor(Color color, float density)
+    public (Color Color, float Density) FogFor(Color color, float density, float light)
     {
         float f = Math.Clamp(Fade, 0f, 1f);
-        return (Color.Lerp(color, Haze, f), density * (1f + (FogThickening - 1f) * f) + 0.004f * f);
+        return (Color.Lerp(color, Haze * light, f), density * (1f + (FogThickening - 1f) * f) + 0.004f * f);
     }
 }

@@ -27,9 +27,9 @@ public sealed class RainStreakFilter : Precipitation, IFogChanger
     public Color Mist { get; set; } = new(0.55f, 0.58f, 0.62f);
 
     /// <summary>Rain greys the distance and brings it a little closer.</summary>
-    public (Color Color, float Density) FogFor(Color color, float density)
+    public (Color Color, float Density) FogFor(Color color, float density, float light)
     {
         float f = Math.Clamp(Fade, 0f, 1f);
-        return (Color.Lerp(color, Mist, 0.6f * f), density * (1f + 0.8f * f));
+        return (Color.Lerp(color, Mist * light, 0.6f * f), density * (1f + 0.8f * f));
     }
 }
