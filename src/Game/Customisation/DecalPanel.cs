@@ -20,7 +20,8 @@ public sealed class DecalPanel : Component
     /// <summary>The entry button and its (hidden) panel on <paramref name="screen"/>.</summary>
     public static DecalPanel Build(UiParent screen, MenuManagerHandler menu)
     {
-        var card = UiBuilder.Panel(screen, PanelName, new Color(0.05f, 0.06f, 0.1f, 0.9f)).Place(UiAnchor.Right, -24, -60, 300, 380);
+        // under the entry button, clear of the shop along the bottom
+        var card = UiBuilder.Panel(screen, PanelName, new Color(0.05f, 0.06f, 0.1f, 0.9f)).Place(UiAnchor.TopRight, -24, 166, 300, 330);
         card.CornerRadius = 14;
         var panel = card.GameObject.AddComponent(new DecalPanel { menu = menu });
         UiBuilder.Label(card, "DecalsTitle", "DECALS", 26, TextAlign.MiddleLeft).Place(UiAnchor.TopLeft, 20, 12, 200, 36).Bold = true;
@@ -29,15 +30,15 @@ public sealed class DecalPanel : Component
         {
             var picture = pictures[i];
             var b = UiBuilder.Button(card, "Decal" + picture.Name.Replace("decal ", ""), "", () => panel.Choose(picture), 16)
-                .Place(UiAnchor.TopLeft, 20 + (i % 3) * 88, 56 + (i / 3) * 88, 80, 80);
+                .Place(UiAnchor.TopLeft, 24 + (i % 3) * 86, 52 + (i / 3) * 78, 78, 72);
             if (b.TargetGraphic is Image bg) bg.Color = UiBuilder.FieldColor;
-            UiBuilder.Image(b, "Picture", Color.White, picture).Place(UiAnchor.Center, 0, 0, 64, 64).RaycastTarget = false;
+            UiBuilder.Image(b, "Picture", Color.White, picture).Place(UiAnchor.Center, 0, 0, 60, 60).RaycastTarget = false;
         }
-        UiBuilder.Label(card, "DecalSizeCaption", "SIZE", 18).Place(UiAnchor.TopLeft, 20, 236, 80, 30);
-        panel.size = UiBuilder.Slider(card, "DecalSize", 0.4f, 2.5f, 1f).Place(UiAnchor.TopLeft, 100, 240, 180, 24);
-        UiBuilder.Label(card, "DecalTurnCaption", "TURN", 18).Place(UiAnchor.TopLeft, 20, 276, 80, 30);
-        panel.rotation = UiBuilder.Slider(card, "DecalTurn", 0f, 360f, 0f).Place(UiAnchor.TopLeft, 100, 280, 180, 24);
-        UiBuilder.Button(card, DoneButtonName, "DONE", () => card.GameObject.SetActive(false), 24).Place(UiAnchor.Bottom, 0, -14, 200, 54);
+        UiBuilder.Label(card, "DecalSizeCaption", "SIZE", 18).Place(UiAnchor.TopLeft, 24, 206, 80, 28);
+        panel.size = UiBuilder.Slider(card, "DecalSize", 0.4f, 2.5f, 1f).Place(UiAnchor.TopLeft, 100, 208, 176, 24);
+        UiBuilder.Label(card, "DecalTurnCaption", "TURN", 18).Place(UiAnchor.TopLeft, 24, 240, 80, 28);
+        panel.rotation = UiBuilder.Slider(card, "DecalTurn", 0f, 360f, 0f).Place(UiAnchor.TopLeft, 100, 242, 176, 24);
+        UiBuilder.Button(card, DoneButtonName, "DONE", () => card.GameObject.SetActive(false), 24).Place(UiAnchor.Bottom, 0, -12, 200, 48);
         card.GameObject.SetActive(false);
 
         UiBuilder.Button(screen, OpenButtonName, "DECALS", panel.Open, 22).Place(UiAnchor.TopRight, -24, 100, 180, 56);
