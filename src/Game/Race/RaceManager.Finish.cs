@@ -26,12 +26,18 @@ public sealed partial class RaceManager
     {
         racer.finishedRace = true;
         Log.Debug($"race: {racer.racerName} finished in position {racer.rank} in {racer.totalRaceTime}");
-        if (!racer.IsPlayer) RaceVehicle.SetDrag(racer.GameObject, FinisherDrag);
+        if (!racer.IsPlayer)
+        {
+            // A rival that stops driving rolls to a halt; one that cruises on keeps its normal drag.
+            if (!continueAfterFinish) RaceVehicle.SetDrag(racer.GameObject, FinisherDrag);
+        }
         else if (!racer.knockedOut && !raceCompleted) FinishPlayer(racer);
 
         RaceVehicle.MuteAll(racer.GameObject);
         if (continueAfterFinish) racer.AIMode();
         else DisableRacerInput(racer.GameObject);
+        // A finished rival pulls aside and drives on at a cruise, off the line of those still racing.
+        if (continueAfterFinish && !racer.IsPlayer && racer.GetComponent<OpponentDriver>() is { } ai) ai.cruising = true;
         AnalyticsWrapper.Event(AnalyticsEvents.LevelComplete());
     }
 

@@ -27,7 +27,8 @@ public sealed partial class OpponentDriver
 
     private void WatchForTrouble(RacingLine line, LinePosition onLine, Vector3 velocity, float dt)
     {
-        if (!MayDrive)
+        // A finished car cruising at the roadside is out of everyone's way: never put it back on the line.
+        if (!MayDrive || cruising)
         {
             ResetWatch();
             return;

@@ -43,6 +43,9 @@ public sealed partial class OpponentDriver : Component
     /// <summary>The speed the driver is aiming for, metres per second.</summary>
     public float TargetSpeed => driver?.TargetSpeed ?? 0f;
 
+    /// <summary>The race is over for this car: it pulls aside and drives on at a cruise (see <see cref="RacingLineDriver.Cruising"/>).</summary>
+    public bool cruising;
+
     /// <summary>Sets the pace for a difficulty; <c>Custom</c> leaves the pace as it is.</summary>
     public void SetDifficulty(AiDifficulty difficulty)
     {
@@ -66,6 +69,7 @@ public sealed partial class OpponentDriver : Component
         if (line == null || !line.IsValid) return;
         driver ??= new RacingLineDriver(line);
         driver.Pace = pace;
+        driver.Cruising = cruising;
         driver.Car = Abilities();
 
         var position = Transform.Position;

@@ -30,6 +30,15 @@ public sealed class RacingLineDriver(RacingLine line)
     /// <summary>The speed the driver wanted on its last decision, metres per second.</summary>
     public float TargetSpeed { get; private set; }
 
+    /// <summary>
+    /// A driver whose race is over: it keeps to the right-hand edge of the road at a cruise, so the
+    /// racing line is clear for those still racing.
+    /// </summary>
+    public bool Cruising { get; set; }
+
+    /// <summary>Speed of a cruising driver, metres per second.</summary>
+    public const float CruiseSpeed = 12f;
+
     public DriveCommand Decide(in DriverView view)
     {
         var tangent = RacingLine.Flat(view.Line.Tangent);
@@ -44,6 +53,7 @@ public sealed class RacingLineDriver(RacingLine line)
         float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead, MathF.Abs(speed));
 
         TargetSpeed = MathF.Min(CornerSpeed(view.Line.Distance, speed), speedLimit);
+        if (Cruising) TargetSpeed = MathF.Min(TargetSpeed, CruiseSpeed);
         // Full lock and still drifting to the outside of the bend: the tyres are at their limit, so lift.
         float wide = (view.Line.Lateral - Offset) * MathF.Sign(steer);
         if (MathF.Abs(steer) > 0.95f && wide < -1.5f) TargetSpeed = MathF.Min(TargetSpeed, speed * 0.9f);
@@ -106,7 +116,7 @@ public sealed class RacingLineDriver(RacingLine line)
     {
         var right = Vector3.Cross(Vector3.UnitY, tangent);
         float mine = view.Line.Lateral;
-        float desired = 0f;
+        float desired = Cruising ? Bounds(view.Line.Distance, 0f).Max : 0f;
         float nearestAhead = float.MaxValue;
         float? yield = null;
         foreach (var other in view.Others)

@@ -40,6 +40,21 @@ public class RacingLineDriverTests
         Assert.True(onStraight.Throttle > 0.5f && onStraight.Brake == 0f);
     }
 
+    [Fact]
+    public void A_cruising_driver_keeps_to_the_right_of_the_road_at_a_cruise()
+    {
+        using var race = new RaceFixture();
+        var driver = new RacingLineDriver(race.Line) { Cruising = true };
+
+        DriveCommand command = default;
+        for (int i = 0; i < 100; i++) command = Decide(race, driver, new Vector3(0, 0, 20), 20f);
+
+        Assert.True(driver.Offset > 1.5f, $"offset {driver.Offset}");
+        Assert.True(command.Steer > 0f);
+        Assert.Equal(RacingLineDriver.CruiseSpeed, driver.TargetSpeed);
+        Assert.True(command.Brake > 0f || command.Throttle == 0f, "over the cruise it slows");
+    }
+
     [Theory]
     [InlineData(20f)]
     [InlineData(150f)]
