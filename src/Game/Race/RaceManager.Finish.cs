@@ -101,7 +101,9 @@ public sealed partial class RaceManager
     private void Victory(RacerStats racer)
     {
         // The finish point's children are its victory effects; showing them sets them off.
-        if (GameObject.Find(TrackObjectNames.FinishPoint) is { } finish)
+        var finish = GameObject.Find(TrackObjectNames.FinishPoint);
+        if (finish?.GetComponent<Zones.FinishPoint>() is { } effects) effects.PlayVictoryEffectsParticles(racer.GameObject);
+        else if (finish != null)
             foreach (var effect in finish.Transform.Children)
             {
                 effect.GameObject.SetActive(false);

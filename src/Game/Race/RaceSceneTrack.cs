@@ -18,5 +18,7 @@ public sealed class RaceSceneTrack : Component
         if (built == null) return;
         WeatherSurfaces.Attach(built, RenderSettings.Current);
         FinishCheer.Attach(built);
+        Zones.ZoneBuilder.Place(built);
+        built.FinishPoint.GameObject.AddComponent(new Zones.FinishPoint { sparklesParticles = [.. built.SparklesParticles] });
     }
 }

@@ -50,5 +50,6 @@ public static class GameScenes
         runner.AddCommand("expect-stunts", Endless.StuntCountCommand.Run);
         runner.AddCommand("pick-color", Customization.CustomizationScenarioCommands.PickColor);
         runner.AddCommand("expect-player-car", Customization.CustomizationScenarioCommands.ExpectPlayerCar);
+        runner.AddCommand("zone-approach", Race.Zones.ZoneScenarioCommand.Run);
     }
 }
