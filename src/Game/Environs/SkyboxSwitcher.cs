@@ -29,9 +29,9 @@ public sealed class SkyboxSwitcher : Component
 
     public void RandomSwitch()
     {
-        var env = (EnvironmentEnum)Chance.Range(1, skyboxs.Length + 1);
+        int env = Chance.Range(1, skyboxs.Length + 1);
         Log.Info("Switching env => " + env);
-        SwitchSkybox(env);
+        SwitchSkybox((EnvironmentEnum)env);
     }
 
     /// <summary>Applies <paramref name="env"/>; a value no entry carries switches every light off and nothing on.</summary>
