@@ -66,4 +66,21 @@ public class GamepadAndSettingsWindowTests
         }
         Assert.True(screen.IsOpen);
     }
+
+    [WindowFact]
+    public void F12_saves_the_screen_into_the_data_folder_and_says_where()
+    {
+        using var session = new WindowSession();
+        GameScenes.Install(session.Host);
+        session.Host.LoadSceneNow("S_01_Consent");
+        session.Run(30);
+
+        session.Host.Input.Tap(Key.F12);
+        session.Run(2);
+
+        var file = Path.Combine(session.DataDirectory, ScreenshotKey.Folder, "kerbline-0001.png");
+        Assert.True(File.Exists(file), "no screenshot file");
+        Assert.True(new FileInfo(file).Length > 5_000);
+        Assert.Equal("Screenshot saved to " + file, SystemNotice.For(session.Host).Current);
+    }
 }

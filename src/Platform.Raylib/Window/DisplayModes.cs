@@ -20,6 +20,7 @@ internal static class DisplayModes
         {
             case WindowMode.Windowed:
                 Raylib.SetWindowSize(s.Width, s.Height);
+                Centre(s.Width, s.Height);
                 break;
             case WindowMode.Fullscreen:
                 // fullscreen takes the window's size as the screen mode
@@ -32,6 +33,16 @@ internal static class DisplayModes
                 break;
         }
         Log.Info($"display: {s.Width}×{s.Height} {s.Mode}, vsync {(s.VSync ? "on" : "off")}, render scale {s.RenderScale:0.##}");
+    }
+
+    /// <summary>A resized window stays on its monitor: centred where it fits, at the top left where it does not.</summary>
+    private static void Centre(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - width) / 2), (int)origin.Y + Math.Max(0, (mh - height) / 2));
     }
 
     /// <summary>The common sizes that fit the monitor the window is on, and the monitor's own size.</summary>
