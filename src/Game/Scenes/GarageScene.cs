@@ -46,7 +46,8 @@ public static class GarageScene
         var ui = new GarageUi(menu, catalogue);
         TopBarLayout.BuildTitle(ui);
         var openProfile = WindowsLayout.BuildProfile(ui);
-        MainMenuLayout.Build(ui, openProfile);
+        var openMoreGames = MoreGamesLayout.Build(ui);
+        MainMenuLayout.Build(ui, openProfile, openMoreGames);
         ShowroomLayout.Build(ui);
         ShowroomLayout.BuildStats(ui);
         TrackSelectLayout.Build(ui);

@@ -139,6 +139,28 @@ public sealed class RewardOfferTests
     }
 
     [Fact]
+    public void The_nitro_offer_shows_with_a_video_and_pays_its_reward_once_watched()
+    {
+        using var t = new AdsTestHost(memoryMB: 2048);
+        t.StartAds();
+        t.Step(6);
+        var dialog = new GameObject("NitroDialog");
+        var nitro = t.Spawn<NitroRewardOfferwall>(n => n.OfferWallDialog = dialog);
+        int refills = 0;
+        nitro.onReward.AddListener(() => refills++);
+        t.Step(0.1);
+
+        nitro.CheckRewardedVideo();
+        Assert.True(dialog.ActiveSelf);
+        nitro.ShowRewardedVideo();
+        t.Step(3);
+
+        Assert.Equal(1, refills);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(1, t.Services.Ads.ShownCount);
+    }
+
+    [Fact]
     public void The_special_offer_runs_its_scene_wiring_on_completion()
     {
         using var t = new AdsTestHost();

@@ -11,7 +11,7 @@ internal static class MainMenuLayout
     public const string MoreGamesLink = "https://kerbline.net/games";
     public const int FreeCoinsOffer = 500;
 
-    public static void Build(GarageUi ui, Action openProfile)
+    public static void Build(GarageUi ui, Action openProfile, Action openMoreGames)
     {
         var menu = ui.Menu;
         var panel = GarageStyle.Layer(ui.Base, "MainPanel");
@@ -25,7 +25,7 @@ internal static class MainMenuLayout
         var grid = new (string Name, string Text, Action Do)[]
         {
             ("RateButton", "RATE US", menu.RateUs),
-            ("MoreGamesButton", "MORE GAMES", () => menu.MoreGames(MoreGamesLink)),
+            ("MoreGamesButton", "MORE GAMES", openMoreGames),
             ("ProfileButton", "PROFILE", openProfile),
             ("QuitButton", "QUIT", menu.QuitGame),
         };
