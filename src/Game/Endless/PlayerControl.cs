@@ -56,10 +56,13 @@ public sealed partial class PlayerControl : Component
         initialTopSpeed = topSpeed;
     }
 
+    /// <summary>The car may turn about the vertical only: the lane driving steers it by its spin.</summary>
+    private const RigidbodyConstraints FreeYaw = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+
     /// <summary>Runs when the lane driving takes the car back: it holds the car at its height again.</summary>
     protected override void OnEnable()
     {
-        if (this_rb != null) this_rb.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        if (this_rb != null) this_rb.Constraints = RigidbodyConstraints.FreezePositionY | FreeYaw;
     }
 
     /// <summary>Runs when a stunt takes the car off the lane driving: the car may leave the road.</summary>
@@ -132,7 +135,11 @@ public sealed partial class PlayerControl : Component
         var v = this_rb.Velocity;
         var push = LanePush(lanes.CurrentLane.Position.X - this_rb.Position.X, v, dt);
         this_rb.AddForce(push, ForceMode.VelocityChange);
-        BodyTurn.LookAlong(this_rb, new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), dt);
+        // In a stunt the roll owns the car's rotation; the lane driving only holds its height and lane.
+        bool stunt = GameplayController.Instance?.isInStunt == true;
+        var locks = RigidbodyConstraints.FreezePositionY | (stunt ? RigidbodyConstraints.FreezeRotation : FreeYaw);
+        if (this_rb.Constraints != locks) this_rb.Constraints = locks;
+        if (!stunt) BodyTurn.LookAlong(this_rb, new Vector3(v.X * rotCoeff, 0f, forwardDirectionOnLane), dt);
         prevVel = this_rb.Velocity;
     }
 

@@ -78,4 +78,16 @@ public sealed class StuntTests : IDisposable
         Assert.Equal(0f, f.Car.Transform.Position.Y, 4);
         Assert.Equal(1f, f.Run.BoosterLifeTime, 1);
     }
+
+    [Fact]
+    public void In_a_stunt_the_lane_driving_leaves_the_cars_turning_to_the_roll()
+    {
+        f.Control.Enabled = true;
+        f.Step(0.1);
+        Assert.False(f.Body.Constraints.HasFlag(RigidbodyConstraints.FreezeRotationY));
+        f.Run.isInStunt = true;
+        f.Step(0.1);
+        Assert.True(f.Body.Constraints.HasFlag(RigidbodyConstraints.FreezeRotation));
+        Assert.Equal(Vector3.Zero, f.Body.AngularVelocity);
+    }
 }
