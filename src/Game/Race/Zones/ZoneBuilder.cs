@@ -117,11 +117,12 @@ public static class ZoneBuilder
         go.Layer = LayerMask.Track;
         go.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(z.length, 4f, z.length), Center = new Vector3(0f, 2f, 0f) });
         var post = new MeshBuilder();
-        post.AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 1.2f, 0.6f), new Color(0.35f, 0.36f, 0.4f));
+        // tall enough to stand clear above the barrier
+        post.AddBox(new Vector3(0f, 1.1f, 0f), new Vector3(0.7f, 2.2f, 0.7f), Yellow);
         go.AddComponent(new MeshRenderer { Mesh = post.Build("lever post") }).Material = ZoneMeshes.Paint("lever post");
 
         var handle = new GameObject("LeverHandle", go.Transform);
-        handle.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        handle.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         var h = new MeshBuilder();
         h.AddBox(new Vector3(0f, 0.5f, 0f), new Vector3(0.12f, 1f, 0.12f), Red);
         h.AddBox(new Vector3(0f, 1f, 0f), new Vector3(0.25f, 0.25f, 0.25f), Red);
@@ -140,7 +141,7 @@ public static class ZoneBuilder
         statueMoves.Add("ActivateStatue", a => Rise(a.Transform, 3f));
 
         var popup = new GameObject("LeverPopUp", go.Transform);
-        popup.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
+        popup.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);
         var sign = new MeshBuilder();
         ZoneMeshes.Sign(sign, new Vector3(0f, -2.2f, 0f), Quaternion.Identity, Blue, White);
         var popupRenderer = popup.AddComponent(new MeshRenderer { Mesh = sign.Build("press e") });
