@@ -8,6 +8,7 @@ namespace Kerbline.Game.Environs;
 /// The weather rig of a race scene: the handler sits two levels under the rig, the filters beside it (off
 /// until the weather turns them on), and a source for the weather's sound, heard the same everywhere.
 /// The rain events start and stop the lens drops and the 3D rain; the snow events the 3D snow and the blizzard.
+/// A hard hit of the player's car shakes the view.
 /// </summary>
 public static class WeatherRig
 {
@@ -16,6 +17,7 @@ public static class WeatherRig
     public static CameraEffectHandler Create(AudioClip? rain, AudioClip? snow)
     {
         var rig = new GameObject(RigName);
+        rig.AddComponent<CrashShake>();
         var lens = new GameObject("Lens", rig.Transform);
         var go = new GameObject("CameraEffectHandler", lens.Transform);
         T Filter<T>() where T : ScreenFilter, new() => go.AddComponent(new T { Enabled = false });

@@ -153,4 +153,28 @@ public class CameraEffectHandlerTests
         r.Step(0.16);
         Assert.All(renderers, x => Assert.Same(materials[material], x.Material));
     }
+
+    [Theory]
+    [InlineData(20f, 0f, true)]
+    [InlineData(6f, 0f, false)]
+    [InlineData(3f, 30f, false)] // fast, but along the wall: a scrape
+    public void The_player_hitting_a_wall_hard_shakes_the_view(float speed, float sideways, bool shakes)
+    {
+        using var r = new Rig();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new System.Numerics.Vector3(0, 0, 12);
+        wall.AddComponent(new BoxCollider { Size = new System.Numerics.Vector3(200, 4, 1) });
+        var car = new GameObject("Car") { Tag = CrashShake.PlayerTag };
+        car.AddComponent<BoxCollider>();
+        var rb = car.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new System.Numerics.Vector3(sideways, 0, speed);
+        bool seen = false;
+        for (int i = 0; i < 150 && !seen; i++)
+        {
+            r.Host.Frame(1f / 60f);
+            seen = r.H.earthQuakeFilter!.Enabled;
+        }
+        Assert.Equal(shakes, seen);
+    }
 }
