@@ -13,6 +13,7 @@ internal static class InputReader
 {
     private const int PadSlots = 4;
     private static int lastPad = -1;
+    private static readonly HashSet<KeyboardKey> queuedPresses = [];
 
     private static readonly (Key Ours, KeyboardKey Theirs)[] Keys = BuildKeys();
 
@@ -60,11 +61,20 @@ internal static class InputReader
 
     public static void Read(InputState input)
     {
+        // The key state alone loses a tap that went down and up between two polls; the window's queue of presses keeps it.
+        queuedPresses.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queuedPresses.Add((KeyboardKey)k);
         foreach (var (ours, theirs) in Keys)
         {
             bool down = Raylib.IsKeyDown(theirs);
-            if (ours == Key.Enter) down |= Raylib.IsKeyDown(KeyboardKey.KpEnter); // the same key to a player
-            input.SetKey(ours, down);
+            bool pressed = queuedPresses.Contains(theirs);
+            if (ours == Key.Enter)
+            {
+                // the same key to a player
+                down |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
+                pressed |= queuedPresses.Contains(KeyboardKey.KpEnter);
+            }
+            input.SetKey(ours, down, pressed);
         }
         // A key pressed and let go between two frames is not down at either; the window's queue of
         // presses still has it, so it counts as a tap instead of being lost.

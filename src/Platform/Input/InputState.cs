@@ -79,6 +79,18 @@ public sealed class InputState
         else if (!down && held.Remove(key)) released.Add(key);
     }
 
+    /// <summary>
+    /// Sets a physical key from a window that also queues presses: a tap shorter than the frame (a quick
+    /// finger, a slow frame) is up again when the window is read, yet it still counts as pressed.
+    /// </summary>
+    public void SetKey(Key key, bool down, bool pressedSinceLastFrame)
+    {
+        SetKey(key, down);
+        if (!pressedSinceLastFrame) return;
+        pressed.Add(key);
+        if (!down) released.Add(key);
+    }
+
     /// <summary>A key tap for this frame only: pressed now, released at the end of the frame.</summary>
     public void Tap(Key key)
     {

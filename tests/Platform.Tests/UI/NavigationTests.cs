@@ -65,6 +65,32 @@ public class NavigationTests
         Assert.Equal(["Middle"], pressed);
     }
 
+    [Fact]
+    public void A_key_tap_shorter_than_a_frame_still_moves_and_presses_once()
+    {
+        // The window reads a key that went down and up between two polls as up, with a queued press.
+        using var world = new UiWorld();
+        var (pressed, b) = Grid();
+        world.Frame();
+        b["Middle"].Select();
+
+        world.Input.SetKey(Key.Right, down: false, pressedSinceLastFrame: true);
+        world.Frame();
+        Assert.Same(b["Right"], world.Ui.Focused);
+        world.Input.SetKey(Key.Enter, down: false, pressedSinceLastFrame: true);
+        world.Frame();
+        world.Input.SetKey(Key.Enter, down: false, pressedSinceLastFrame: false);
+        world.Frame();
+        Assert.Equal(["Right"], pressed);
+
+        // held down across frames it is one press, not one per frame
+        world.Input.SetKey(Key.Enter, down: true, pressedSinceLastFrame: true);
+        world.Frame();
+        world.Input.SetKey(Key.Enter, down: true, pressedSinceLastFrame: false);
+        world.Frame();
+        Assert.Equal(["Right", "Right"], pressed);
+    }
+
     [Theory]
     [InlineData("dpad")]
     [InlineData("stick")]
