@@ -1,5 +1,6 @@
 using Kerbline.Kits.Services;
 using Kerbline.Kits.Services.Ads;
+using Kerbline.Platform;
 using Kerbline.Platform.UI;
 
 namespace Kerbline.Kits.Tests.Services;
@@ -75,6 +76,40 @@ public sealed class AdNetworkSimulationTests
     public void The_close_button_of_the_house_advert_is_on_screen_when_closing_is_allowed()
     {
         using var t = Host();
+        var closed = ShowInterstitial(t);
+
+        Assert.False(UiQuery.Press(t.Host, HouseAdOverlay.CloseButtonName));
+        t.Step(2);
+        Assert.True(UiQuery.Press(t.Host, HouseAdOverlay.CloseButtonName));
+        t.Step(0.1);
+        Assert.True(closed());
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void A_keyboard_player_closes_the_advert_and_the_screen_under_it_never_sees_the_back_key(Key key)
+    {
+        using var t = Host();
+        int backsBeneath = 0;
+        UiSystem.For(t.Host).BackPressed.Subscribe(() => backsBeneath++);
+        var closed = ShowInterstitial(t);
+
+        Tap(t, Key.Escape); // not closable yet: nothing happens, above or beneath
+        Assert.NotNull(t.Services.Ads.Current);
+        t.Step(2);
+        Tap(t, key);
+        t.Step(0.1);
+
+        Assert.True(closed());
+        Assert.Equal(0, backsBeneath);
+        Tap(t, Key.Escape); // the advert is gone: the back key is the screen's again
+        Assert.Equal(1, backsBeneath);
+    }
+
+    /// <summary>An interstitial on screen for half a second, not closable yet; the call tells whether it closed.</summary>
+    private static Func<bool> ShowInterstitial(ServiceTestHost t)
+    {
         InitA(t);
         var interstitial = new NetworkAInterstitial("unit");
         bool closed = false;
@@ -83,12 +118,13 @@ public sealed class AdNetworkSimulationTests
         t.Step(0.2);
         interstitial.Show();
         t.Step(0.5);
+        return () => closed;
+    }
 
-        Assert.False(UiQuery.Press(t.Host, HouseAdOverlay.CloseButtonName));
-        t.Step(2);
-        Assert.True(UiQuery.Press(t.Host, HouseAdOverlay.CloseButtonName));
-        t.Step(0.1);
-        Assert.True(closed);
+    private static void Tap(ServiceTestHost t, Key key)
+    {
+        t.Host.Input.Tap(key);
+        t.Host.Frame(1f / 60f);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class HouseAdOverlay : Component
     private Label? countdown;
     private Label? network;
     private Button? close;
+    private bool holdsBack;
     private readonly List<(Image Strip, Label Text)> strips = [];
 
     /// <summary>Creates the overlay for a simulation, on a persistent canvas of its own.</summary>
@@ -55,18 +56,41 @@ public sealed class HouseAdOverlay : Component
     {
         if (sim == null || fullScreen == null) return;
         var ad = sim.Current;
-        fullScreen.SetActive(ad is { IsOpen: true });
+        bool open = ad is { IsOpen: true };
+        fullScreen.SetActive(open);
+        TakeBackWhile(open);
         if (ad is { IsOpen: true })
         {
             title!.Text = ad.Title;
             network!.Text = ad.Network + " · " + ad.Format;
             countdown!.Text = ad.ReachedEnd ? (ad.Pays ? "Reward earned" : "")
                 : (ad.Pays ? "Reward in " : "Ad · ") + ad.SecondsLeft.ToString(CultureInfo.InvariantCulture);
+            bool appears = ad.CanClose && !close!.GameObject.ActiveSelf;
             close!.GameObject.SetActive(ad.CanClose);
             close.Text = ad.Pays && !ad.ReachedEnd ? "Skip" : "Close";
+            // the one thing to press: Enter or the pad's South closes the advert without first finding the button
+            if (appears) close.Select();
         }
         ShowBanners();
     }
+
+    protected override void OnDisable() => TakeBackWhile(false);
+
+    /// <summary>
+    /// While an advert covers the screen the back key (Escape, the pad's East) is its own: it closes the
+    /// advert once closing is allowed and otherwise does nothing, never reaching the screen underneath
+    /// (where it could step a menu back, or quit from the garage).
+    /// </summary>
+    private void TakeBackWhile(bool open)
+    {
+        if (open == holdsBack) return;
+        holdsBack = open;
+        var ui = UiSystem.For(Host);
+        if (open) ui.PushModalBack(CloseOnBack);
+        else ui.PopModalBack(CloseOnBack);
+    }
+
+    private void CloseOnBack() => sim?.CloseCurrent();
 
     private void ShowBanners()
     {
