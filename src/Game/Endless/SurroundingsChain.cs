@@ -20,6 +20,7 @@ public sealed class SurroundingsChain : Component
     public float blendRate = 1.5f;
 
     private readonly Dictionary<Transform, SurroundingsKind> kinds = [];
+    private readonly Dictionary<SurroundingsKind, (Color Fog, Color Sky)> looks = [];
     private int placed;
 
     public SurroundingsKind KindOf(Transform patch) => kinds.TryGetValue(patch, out var k) ? k : SurroundingsKind.City;
@@ -53,6 +54,21 @@ public sealed class SurroundingsChain : Component
                 child.GameObject.SetActive(child.Name == GroupPrefix + kind);
     }
 
+    /// <summary>The fog and sky colours of a kind, as its first stretch gives them.</summary>
+    private bool Look(SurroundingsKind kind, out Color fog, out Color sky)
+    {
+        if (!looks.TryGetValue(kind, out var look))
+        {
+            var stretch = stretches.FirstOrDefault(s => s.kind == kind);
+            if (stretch == null) { fog = sky = Color.White; return false; }
+            Color.TryParseHtml(stretch.fogColor, out look.Fog);
+            Color.TryParseHtml(stretch.skyTop, out look.Sky);
+            looks[kind] = look;
+        }
+        (fog, sky) = look;
+        return true;
+    }
+
     /// <summary>Runs every frame: sky and fog ease towards the look of the patch under the camera.</summary>
     protected override void Update()
     {
@@ -61,10 +77,7 @@ public sealed class SurroundingsChain : Component
         var patch = regenerator.patches.FirstOrDefault(p => z >= p.Position.Z && z < p.Position.Z + regenerator.patchLengthZ);
         if (patch == null) return;
         var kind = KindOf(patch);
-        var look = stretches.FirstOrDefault(s => s.kind == kind);
-        if (look == null) return;
-        Color.TryParseHtml(look.fogColor, out var fog);
-        Color.TryParseHtml(look.skyTop, out var sky);
+        if (!Look(kind, out var fog, out var sky)) return;
         var rs = RenderSettings.Current;
         float k = 1f - MathF.Exp(-blendRate * Time.DeltaTime);
         rs.FogColor = Color.Lerp(rs.FogColor, fog, k);
