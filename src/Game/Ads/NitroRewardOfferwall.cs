@@ -19,16 +19,10 @@ public sealed class NitroRewardOfferwall : Component
     protected override void OnDisable() => MyAdsManager.onRewardedVideoCompleteEvent.Unsubscribe(RewardedVideoCompleted);
 
     /// <summary>The watch button: asks the mediator for a rewarded video; watching it to the end pays.</summary>
-    public void ShowRewardedVideo()
-    {
-        var ads = MyAdsManager.Instance;
-        if (ads == null || !ads.IsRewardedVideoesAvailable()) return;
-        MyAdsManager.onRewardedVideoCompleteEvent.Subscribe(RewardedVideoCompleted);
-        ads.ShowRewardedVideo();
-    }
+    public void ShowRewardedVideo() => RewardedVideoRequest.Show(RewardedVideoCompleted);
 
     /// <summary>Shows the panel while a video is ready to watch, and hides it while none is.</summary>
-    public void CheckRewardedVideo() => OfferWallDialog?.SetActive(MyAdsManager.Instance?.IsRewardedVideoesAvailable() ?? false);
+    public void CheckRewardedVideo() => OfferWallDialog?.SetActive(RewardedVideoRequest.Ready);
 
     public void RewardedVideoCompleted()
     {

@@ -3,7 +3,10 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Ads;
 
-/// <summary>A reward panel whose outcome is wired in the scene (<see cref="onComplete"/>); it requests no ad itself.</summary>
+/// <summary>
+/// A reward panel whose outcome is wired in the scene (<see cref="onComplete"/>): it shows while a
+/// rewarded video is ready, and its watch button plays one that pays on completion.
+/// </summary>
 public sealed class SpecialRewardOfferWall : Component
 {
     public GameObject? OfferWallDialog;
@@ -14,7 +17,7 @@ public sealed class SpecialRewardOfferWall : Component
     public string messageMethodName = "";
     public readonly ActionList onComplete = new();
 
-    /// <summary>Runs before the first frame: hides the panel and starts its (empty) availability check.</summary>
+    /// <summary>Runs before the first frame: hides the panel and starts its availability check.</summary>
     protected override void Start()
     {
         OfferWallDialog?.SetActive(false);
@@ -22,15 +25,26 @@ public sealed class SpecialRewardOfferWall : Component
         InvokeRepeating(CheckRewardedVideo, 0f, 0.1f);
     }
 
-    public void CheckRewardedVideo() { }
+    /// <summary>Shows the panel and enables its button while a rewarded video is ready; hides it while none is.</summary>
+    public void CheckRewardedVideo()
+    {
+        bool ready = RewardedVideoRequest.Ready;
+        OfferWallDialog?.SetActive(ready);
+        OfferButton.Set(watchAdButton, ready);
+    }
+
+    /// <summary>Runs when switched off: a video still playing no longer pays this offer.</summary>
+    protected override void OnDisable() => MyAdsManager.onRewardedVideoCompleteEvent.Unsubscribe(RewardedVideoCompleted);
 
     public void ShowRewardedVideo()
     {
+        RewardedVideoRequest.Show(RewardedVideoCompleted);
         if (showOneTime) CancelInvoke(CheckRewardedVideo);
     }
 
     public void RewardedVideoCompleted()
     {
+        MyAdsManager.onRewardedVideoCompleteEvent.Unsubscribe(RewardedVideoCompleted);
         OfferWallDialog?.SetActive(false);
         OfferButton.Set(watchAdButton, false);
         onComplete.Invoke();

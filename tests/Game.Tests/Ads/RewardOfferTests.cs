@@ -161,6 +161,27 @@ public sealed class RewardOfferTests
     }
 
     [Fact]
+    public void The_special_offer_shows_with_a_video_and_plays_it_to_its_completion()
+    {
+        using var t = new AdsTestHost(memoryMB: 2048);
+        t.StartAds();
+        t.Step(6);
+        var dialog = new GameObject("SpecialDialog");
+        int completions = 0;
+        var special = t.Spawn<SpecialRewardOfferWall>(s => { s.OfferWallDialog = dialog; s.showOneTime = true; });
+        special.onComplete.AddListener(() => completions++);
+        t.Step(0.3);
+        Assert.True(dialog.ActiveSelf);
+
+        special.ShowRewardedVideo();
+        t.Step(3);
+
+        Assert.Equal(1, completions);
+        Assert.Equal(1, t.Services.Ads.ShownCount);
+        Assert.False(dialog.ActiveSelf);
+    }
+
+    [Fact]
     public void The_special_offer_runs_its_scene_wiring_on_completion()
     {
         using var t = new AdsTestHost();
