@@ -38,6 +38,25 @@ public sealed class NitroHandlerTests : IDisposable
     }
 
     [Fact]
+    public void Holding_the_on_screen_button_burns_like_the_key_and_an_empty_tank_greys_it_out()
+    {
+        var canvas = Platform.UI.UiBuilder.Canvas("Hud");
+        var button = canvas.GameObject.AddComponent<Platform.UI.HoldButton>();
+        f.Handler.nitroTriggerBtn = button;
+        button.Hold(true);
+        f.Run(0.2f, 30f);
+        Assert.True(f.Handler.IsUsingNitro);
+
+        f.Handler.currentNitroAmount = 0f;
+        f.Run(0.05f, 30f);
+        Assert.False(f.Handler.IsUsingNitro);
+        Assert.False(button.Interactable);
+        button.Hold(false);
+        f.Run(1f, 30f);
+        Assert.True(button.Interactable, "the refill makes it usable again");
+    }
+
+    [Fact]
     public void An_empty_tank_stops_burning_in_the_frame_it_starts()
     {
         f.Handler.currentNitroAmount = 0f;
