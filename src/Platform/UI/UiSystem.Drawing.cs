@@ -32,7 +32,8 @@ public sealed partial class UiSystem
             painter.Alpha = 1f;
             painter.Clip = f.Rect.Clip;
             Guard(f, () => f.PopulateFocused(painter));
-            if (ShowFocusHighlight && OpenDropdown == null)
+            // no outline drawn over a screen that covers the widget
+            if (ShowFocusHighlight && OpenDropdown == null && IsReachable(f))
             {
                 painter.Clip = UiRect.Empty;
                 painter.DrawOutline(f.Rect.ScreenRect.Inflate(FocusOutlinePx), FocusOutlinePx, FocusColor);

@@ -93,7 +93,8 @@ public sealed partial class UiSystem
             if (move is MoveDirection.Left or MoveDirection.Right) move = MoveDirection.None;
         }
 
-        if (Focused != null && move != MoveDirection.None && Focused.OnMove(move)) move = MoveDirection.None;
+        // a covered slider or list does not take the arrows from under the screen over it either
+        if (Focused != null && move != MoveDirection.None && IsReachable(Focused) && Focused.OnMove(move)) move = MoveDirection.None;
 
         if (tab) MoveFocusInOrder(shift ? -1 : 1);
         else if (move != MoveDirection.None) MoveFocus(move);

@@ -91,6 +91,32 @@ public class NavigationTests
         Assert.Equal(["Right", "Right"], pressed);
     }
 
+    [Fact]
+    public void A_focused_widget_covered_by_a_screen_without_buttons_is_neither_pressed_nor_outlined()
+    {
+        // an advert counting down covers the menu before its close button shows
+        using var world = new UiWorld();
+        var (pressed, b) = Grid();
+        world.Frame();
+        world.Tap(Key.Tab);
+        Assert.Same(b["Left"], world.Ui.Focused);
+        var cover = UiBuilder.Canvas("Cover", 100);
+        UiBuilder.Panel(cover, "CoverPanel", new Color(0, 0, 0, 0.97f));
+        world.Frame();
+
+        world.Tap(Key.Enter);
+        world.Input.TapButton(GamepadButton.South);
+        world.Frame();
+        Assert.Empty(pressed);
+        Assert.DoesNotContain(world.Draw().Commands, c => c.Kind == UiDrawKind.Line && c.Color == world.Ui.FocusColor);
+
+        cover.GameObject.SetActive(false); // the cover goes: the menu's focus is where it was, and works
+        world.Frame();
+        world.Tap(Key.Enter);
+        Assert.Equal(["Left"], pressed);
+        Assert.Contains(world.Draw().Commands, c => c.Kind == UiDrawKind.Line && c.Color == world.Ui.FocusColor);
+    }
+
     [Theory]
     [InlineData("dpad")]
     [InlineData("stick")]
