@@ -1,4 +1,5 @@
 using Kerbline.Game.Endless;
+using Kerbline.Game.Garage;
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
 using Kerbline.Platform.UI;
@@ -35,7 +36,7 @@ public static partial class EndlessScene
         Text(card, "VolumeLabel", "Volume", 22, UiAnchor.TopLeft, 40, 350, 140, 32);
         c.masterVolume = UiBuilder.Slider(card, "VolumeSlider", 0f, 1f, 1f).Place(UiAnchor.TopLeft, 190, 354, 320, 24);
         Text(card, "QualityLabel", "Quality", 22, UiAnchor.TopLeft, 40, 404, 140, 32);
-        c.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", ["Fastest", "Fast", "Good", "Best"], 2).Place(UiAnchor.TopLeft, 190, 396, 320, 48);
+        c.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", GraphicsQuality.LevelNames, GraphicsQuality.DefaultLevel).Place(UiAnchor.TopLeft, 190, 396, 320, 48);
         screen.GameObject.AddComponent(new FocusOnShow { first = resume });
         screen.GameObject.AddComponent(new BackAction { onBack = c.ResumeGame });
         screen.GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Kerbline.Game.Race;
+using Kerbline.Game.Garage;
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
 using Kerbline.Platform.UI;
@@ -75,7 +76,7 @@ public static partial class RaceScene
         Text(card, "VolumeLabel", "Volume", 22, UiAnchor.TopLeft, 40, 424, 140, 32);
         controller.masterVolume = UiBuilder.Slider(card, "VolumeSlider", 0f, 1f, 1f).Place(UiAnchor.TopLeft, 190, 428, 320, 24);
         Text(card, "QualityLabel", "Quality", 22, UiAnchor.TopLeft, 40, 478, 140, 32);
-        controller.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", ["Fastest", "Fast", "Good", "Best"], 2)
+        controller.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", GraphicsQuality.LevelNames, GraphicsQuality.DefaultLevel)
             .Place(UiAnchor.TopLeft, 190, 470, 320, 48);
         var light = new ToggleGroup();
         controller.dayEnv = UiBuilder.Toggle(card, "DayToggle", "Day", GameManager.Instance.currentSelectedEnvironment != EnvironmentEnum.NightMode, light)

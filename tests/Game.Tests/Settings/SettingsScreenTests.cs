@@ -124,6 +124,11 @@ public class SettingsScreenTests
         race.Host.Input.TapButton(GamepadButton.South);
         race.Frames(2);
         Assert.True(Screen.IsOpen);
+        // the pause card's quality list and the screen it opens name the levels alike
+        var shortList = UiQuery.Find<Dropdown>(race.Host, "QualityDropdown")!;
+        var fullList = UiQuery.Find<Dropdown>(race.Host, "QualityLevelDropdown")!;
+        Assert.Equal(fullList.Options, shortList.Options);
+        Assert.Equal(fullList.CaptionText, shortList.CaptionText);
 
         race.Host.Input.Tap(Key.Escape); // the pause key too, but the screen has the player's attention
         race.Frames(2);
