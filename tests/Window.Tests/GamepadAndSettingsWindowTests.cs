@@ -2,6 +2,7 @@ using Kerbline.Game.Scenes;
 using Kerbline.Game.Settings;
 using Kerbline.Platform;
 using Kerbline.Platform.Scenario;
+using Kerbline.Platform.RaylibBackend.Window;
 using Kerbline.Platform.UI;
 using Kerbline.Window.Tests.Support;
 
@@ -82,5 +83,31 @@ public class GamepadAndSettingsWindowTests
         Assert.True(File.Exists(file), "no screenshot file");
         Assert.True(new FileInfo(file).Length > 5_000);
         Assert.Equal("Screenshot saved to " + file, SystemNotice.For(session.Host).Current);
+    }
+
+    [WindowFact]
+    public void At_half_render_scale_the_scene_still_fills_the_window_under_a_full_size_ui()
+    {
+        // pictures of what was presented: a redraw for the picture would draw the scene at full size
+        using var session = new WindowSession(new WindowOptions { Audio = false, CaptureEveryFrame = true });
+        File.WriteAllText(Path.Combine(session.DataDirectory, "services.json"), "{ \"device\": { \"internet\": \"offline\" } }");
+        GameScenes.Install(session.Host);
+        session.Host.Prefs.SetInt("FirsttimeGameOpened", 1);
+        session.Host.Prefs.SetInt("WELCOME_REWARD", 1);
+        session.Host.Prefs.SetInt("ASKED_FOR_PROFILE_SET", 1);
+        session.Host.LoadSceneNow("S_03_GarageMenu");
+        session.Run(90);
+        var full = session.Capture();
+
+        DisplayPreferences.Change(session.Host, new DisplaySettings { Width = 1280, Height = 720, RenderScale = 0.5f });
+        session.Run(5);
+        var half = session.Capture();
+        session.Screenshot("render-scale-half");
+
+        Assert.Equal((1280, 720), (half.Width, half.Height));
+        // the showroom floor at the bottom right is drawn, not left black
+        Assert.True(half.AtFraction(0.8f, 0.9f).R + half.AtFraction(0.8f, 0.9f).G > 0.1f);
+        Assert.True(half.DistinctColours() > 40);
+        Assert.True(full.DistinctColours() > 40);
     }
 }
