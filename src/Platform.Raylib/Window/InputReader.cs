@@ -50,15 +50,6 @@ internal static class InputReader
         return [.. list];
     }
 
-    private static readonly Dictionary<KeyboardKey, Key> ByTheirs = BuildByTheirs();
-
-    private static Dictionary<KeyboardKey, Key> BuildByTheirs()
-    {
-        var map = Keys.ToDictionary(k => k.Theirs, k => k.Ours);
-        map[KeyboardKey.KpEnter] = Key.Enter;
-        return map;
-    }
-
     public static void Read(InputState input)
     {
         // The key state alone loses a tap that went down and up between two polls; the window's queue of presses keeps it.
@@ -76,10 +67,6 @@ internal static class InputReader
             }
             input.SetKey(ours, down, pressed);
         }
-        // A key pressed and let go between two frames is not down at either; the window's queue of
-        // presses still has it, so it counts as a tap instead of being lost.
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (ByTheirs.TryGetValue(k, out var ours) && !input.GetKey(ours) && !input.GetKeyDown(ours)) input.Tap(ours);
 
         input.MousePosition = Raylib.GetMousePosition();
         input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
