@@ -1,3 +1,4 @@
+using Kerbline.Game.Ads;
 using Kerbline.Game.Race;
 using Kerbline.Game.Garage;
 using Kerbline.Game.Shell;
@@ -83,7 +84,24 @@ public static partial class RaceScene
             .Place(UiAnchor.TopLeft, 190, 544, 140, 44);
         controller.nightEnv = UiBuilder.Toggle(card, "NightToggle", "Night", GameManager.Instance.currentSelectedEnvironment == EnvironmentEnum.NightMode, light)
             .Place(UiAnchor.TopLeft, 350, 544, 160, 44);
+        BuildPauseCoinOffer(canvas, screen);
         Hide(screen, out ui.pausePanel);
+    }
+
+    /// <summary>
+    /// The race's coin offer, beside the pause menu so it never covers the road: a rewarded video that
+    /// pays what winning this race pays. It shows itself only while a video is ready.
+    /// </summary>
+    private static void BuildPauseCoinOffer(UiParent canvas, UiParent screen)
+    {
+        var card = Box(screen, "RaceCoinOffer", UiAnchor.Right, -40, 0, 300, 170, Card, 16f);
+        Text(card, "RaceCoinOfferTitle", "FREE COINS", 28, UiAnchor.Top, 0, 14, 260, 40, TextAlign.MiddleCenter, Accent, bold: true);
+        Text(card, "RaceCoinOfferText", "Watch a short video for the coins a win pays.", 20, UiAnchor.Top, 0, 54, 260, 50, TextAlign.MiddleCenter, Muted);
+        // The offer switches its card on and off, so it lives beside the pause screen, where it runs
+        // from the start of the race whether the menu is open or not.
+        var offer = new GameObject("RaceCoinOfferLogic", canvas.Transform).AddComponent(new CoinsRewardOfferHandler { isGameplay = true });
+        offer.watchAdButton = Button(card, "RaceCoinOfferWatch", "WATCH", offer.ShowRewardedVideo, UiAnchor.Bottom, 0, -16, 240, 52);
+        offer.OfferWallDialog = card.GameObject;
     }
 
     private static void BuildFail(UiParent canvas, RaceUI ui)

@@ -1,3 +1,4 @@
+using Kerbline.Game.Ads;
 using Kerbline.Game.Race;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Racing;
@@ -118,6 +119,23 @@ public sealed class RaceFinishTests
         Assert.Equal("--:--:--", race.Text("ResultBestLap3"));
         Assert.Equal("", race.Text("ResultName5"));
         Assert.All(opponents, o => Assert.False(o.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_pause_menu_offers_a_video_for_the_coins_a_win_pays()
+    {
+        using var race = OneLap();
+        race.Prefs.SetInt(PrefKeys.CoinsRewardOnRaceComplete, 500);
+        race.Started();
+        var offer = GameObject.FindObjectsOfType<CoinsRewardOfferHandler>(includeInactive: true).Single();
+        Assert.True(offer.isGameplay);
+        Assert.True(offer.OfferWallDialog!.Transform.IsChildOfOrSelf(race.Hud.pausePanel!.Transform), "the offer's card is not on the pause menu");
+        int before = CoinWallet.currency;
+
+        offer.RewardedVideoCompleted();
+
+        Assert.Equal(before + race.Race.FirstRewardCurrency, CoinWallet.currency);
+        Assert.True(race.Race.FirstRewardCurrency > 0);
     }
 
     [Fact]
