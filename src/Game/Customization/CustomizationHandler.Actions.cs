@@ -55,7 +55,10 @@ public sealed partial class CustomizationHandler
     /// <summary>Scene-wired tyre-smoke buttons: the shared smoke of every car takes the colour.</summary>
     public void ChangeSmokeColor(Color c) => currentVehicle?.ChangeExhaustGasColor(c);
 
-    /// <summary>Decal toggles: the texture painter is not part of this garage yet, so they only show their pictures.</summary>
+    /// <summary>
+    /// Dresses decal toggles with their pictures. Painting decals has its own panel on the CUSTOMIZE
+    /// screen; this screen lays out no toggles of its own, so this only serves toggles a scene gives it.
+    /// </summary>
     public void SetupDecalsButtons()
     {
         for (int i = 0; i < decalButtons.Length && i < decalImages.Length; i++)

@@ -74,17 +74,22 @@ internal static class CustomizationLayout
         }
     }
 
+    /// <summary>The garage's title while this screen is open, and the one it returns to.</summary>
+    public const string Title = "STYLE", ShowroomTitle = "VEHICLE SELECT";
+
     private static void Open(MenuManagerHandler menu, CustomizationHandler handler, GameObject panel)
     {
         menu.ButtonSFX();
         panel.SetActive(true);
         handler.BackToCustomization();
+        if (menu.menuState != null) menu.menuState.Text = Title;
     }
 
     private static void Close(MenuManagerHandler menu, GameObject panel)
     {
         menu.ButtonSFX();
         panel.SetActive(false);
+        if (menu.menuState != null) menu.menuState.Text = ShowroomTitle;
     }
 
     /// <summary>A choice with a picture: the accent frame shows round the picture while it is on.</summary>

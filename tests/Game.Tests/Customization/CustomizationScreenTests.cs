@@ -110,4 +110,15 @@ public class CustomizationScreenTests
         Assert.True(g.Menu.vehicleSelectPanel.ActiveSelf);
         Assert.Equal(MenuManagerHandler.State.VehicleSelect, g.Menu.state);
     }
+
+    [Fact]
+    public void The_garage_title_names_the_screen_while_it_is_open_and_the_showroom_after()
+    {
+        var (g, _) = Open();
+        using var _ = g;
+        Assert.Equal(CustomizationLayout.Title, g.Menu.menuState!.Text);
+        Assert.True(UiQuery.Press(g.Host, "CustomizationBackButton"));
+        g.Step();
+        Assert.Equal(CustomizationLayout.ShowroomTitle, g.Menu.menuState.Text);
+    }
 }
