@@ -35,9 +35,11 @@ public static partial class RaceScene
         Hide(loading, out ui.Loadingpanel);
         controller.Game_Elements.LoadingScreen = ui.Loadingpanel;
 
-        var (offline, offlineCard) = Dialog(canvas, "InternetConnectionPanel", 620, 200);
+        var (offline, offlineCard) = Dialog(canvas, "InternetConnectionPanel", 620, 280);
         Text(offlineCard, "OfflineTitle", "No internet connection", 36, UiAnchor.Top, 0, 30, 560, 50, TextAlign.MiddleCenter, FailRed, bold: true);
         Text(offlineCard, "OfflineText", "The race continues as soon as you are back online.", 24, UiAnchor.Top, 0, 100, 560, 40, TextAlign.MiddleCenter, Muted);
+        // the scene is held still behind this notice: without a way out a player with no network could only close the game
+        Button(offlineCard, "OfflineExitButton", "Back to garage", ui.Exit, UiAnchor.Bottom, 0, -30, 280);
         Hide(offline, out controller.InternetConnectionPanel);
     }
 

@@ -75,7 +75,8 @@ public sealed class ScreenFadeHandler : Component
         // The fade switches the image off at its end and the callback switches it straight back on,
         // so the screen stays covered until the fade out.
         FadeIn(half, () => { if (_image != null) _image.Enabled = true; }, true);
-        yield return Wait.Seconds(inBwDelay + half);
+        // real time like the fades: a screen covered while the game is held still (time scale 0) must still be uncovered
+        yield return Wait.Realtime(inBwDelay + half);
         inBwAction?.Invoke();
         FadeOut(half, onEnd, true);
     }

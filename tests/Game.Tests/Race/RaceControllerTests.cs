@@ -2,6 +2,7 @@ using Kerbline.Game.Race;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Vehicle;
 using Kerbline.Platform;
+using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Race;
 
@@ -97,6 +98,25 @@ public sealed class RaceControllerTests
         race.Run(1.5f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(race.Controller.InternetConnectionPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_network_a_pad_player_can_still_leave_for_the_garage()
+    {
+        using var race = new RaceSceneFixture();
+        Kits.Services.ServiceHub.Current.Device.InternetOverride = false;
+        race.Load();
+        race.Run(5f); // the start's cover fades in and out in real time, though the scene stands still
+        Assert.True(race.Controller.InternetConnectionPanel!.ActiveSelf);
+
+        race.Host.Input.VirtualGamepad = true;
+        race.Host.Input.TapButton(GamepadButton.DpadDown); // the first move takes the notice's button
+        race.Frames(2);
+        Assert.Equal("OfflineExitButton", UiSystem.For(race.Host).Focused?.GameObject.Name);
+        race.Host.Input.TapButton(GamepadButton.South);
+        race.Run(3f);
+
+        Assert.Equal(nameof(Kerbline.Game.Shell.Scenes.S_03_GarageMenu), race.ActiveScene);
     }
 
     [Fact]
