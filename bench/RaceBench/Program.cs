@@ -7,14 +7,15 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--screenshot FILE]
 // --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 // --whole-frames hands each frame to a software GL only at the swap, as it was before draws went in portions.
 // --weather measures clear, rain and snow in turns in the window's race and compares their medians.
+// --budget measures, in one run, a bare Raylib-cs window and eight cars on the shortest and the longest career track.
 float seconds = 60f;
 int track = 4;
-bool headlessOnly = false, noHud = false, wholeFrames = false, weather = false;
+bool headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -27,9 +28,12 @@ for (int i = 0; i < args.Length; i++)
         case "--no-hud": noHud = true; break;
         case "--whole-frames": wholeFrames = true; break;
         case "--weather": weather = true; break;
+        case "--budget": budget = true; break;
         case "--screenshot" when next != null: screenshot = next; i++; break;
     }
 }
+
+if (budget) return BudgetComparison.Run(seconds);
 
 using (var run = new RaceRun(new NullBackend(), track))
 {

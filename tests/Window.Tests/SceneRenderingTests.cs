@@ -81,6 +81,32 @@ public class SceneRenderingTests
         Assert.True(FramePixels.Distance(near, fog) > 0.3f, $"the near box should keep its colour, was {near}");
     }
 
+    [WindowFact]
+    public void Far_scenery_thins_into_the_fog_before_the_draw_distance_instead_of_being_cut()
+    {
+        using var s = new WindowSession();
+        var fog = new Color(0.8f, 0.2f, 0.8f);
+        TestScene.PlainLook(s.Host);
+        // no fog of its own: whatever fades here fades because the far plane is near
+        s.Host.RenderSettings.Fog = true;
+        s.Host.RenderSettings.FogColor = fog;
+        s.Host.RenderSettings.FogDensity = 0f;
+        s.Host.RenderSettings.QualityLevel = 2;
+        var cam = TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        cam.FarClip = 1200f;
+        TestScene.Sun(new Vector3(0, -0.3f, 1f));
+        TestScene.Box("near", new Vector3(-40, 0, 150), Color.White, size: 40f);
+        TestScene.Box("edge", new Vector3(100, 0, 520), Color.White, size: 40f);
+        s.Run(2);
+        s.Screenshot("far-fade");
+
+        var f = s.Capture();
+        var near = f.AtFraction(0.4f, 0.5f);
+        var edge = f.AtFraction(0.6f, 0.5f);
+        Assert.True(FramePixels.Distance(edge, fog) < 0.12f, $"a box near the draw distance should have thinned into the fog, was {edge}");
+        Assert.True(FramePixels.Distance(near, fog) > 0.3f, $"a box well inside it should keep its colour, was {near}");
+    }
+
     private sealed class VisibilityProbe : Component
     {
         public readonly List<string> Calls = [];

@@ -45,6 +45,7 @@ public static class GameScenes
     {
         runner.AddCommand("autopilot", Race.RaceAutopilotCommand.Run);
         runner.AddCommand("weather", Environs.WeatherCommand.Run);
+        runner.AddCommand("environment", Environs.EnvironmentCommand.Run);
         runner.AddCommand("expect-nitro", Nitro.NitroScenarioCommand.Run);
         runner.AddCommand("traffic-ahead", Endless.TrafficAheadCommand.Run);
         runner.AddCommand("expect-stunts", Endless.StuntCountCommand.Run);

@@ -9,7 +9,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly Shader shader;
     private readonly bool textured;
     private readonly int mvps, models, normals, colDiffuse, texture0;
-    private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, fogColor, fogDensity, viewPosition;
+    private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, fogColor, fogDensity, viewPosition, fadeRange;
 
     private int sentModel;
     private Vector4 sentColor, sentUv;
@@ -35,6 +35,7 @@ internal sealed unsafe class LitProgram : IDisposable
         fogColor = Location("fogColor");
         fogDensity = Location("fogDensity");
         viewPosition = Location("viewPosition");
+        fadeRange = Location("fadeRange");
         Reset();
     }
 
@@ -42,7 +43,7 @@ internal sealed unsafe class LitProgram : IDisposable
 
     private int Location(string name) => Raylib.GetShaderLocation(shader, name);
 
-    public void SetScene(Vector3 sunDir, Color sun, Color ambient, Color fog, float density, Vector3 cameraPosition)
+    public void SetScene(Vector3 sunDir, Color sun, Color ambient, Color fog, float density, Vector3 cameraPosition, Vector2 fade)
     {
         Raylib.SetShaderValue(shader, sunDirection, GlSpace.Point(Vector3.Normalize(sunDir)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, new Vector3(sun.R, sun.G, sun.B), ShaderUniformDataType.Vec3);
@@ -50,6 +51,7 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(shader, fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogDensity, density, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, viewPosition, GlSpace.Point(cameraPosition), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fadeRange, fade, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Forgets what was sent; the model numbers start again with every pass.</summary>

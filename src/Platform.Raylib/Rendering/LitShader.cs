@@ -17,11 +17,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => textured.IsValid && plain.IsValid;
 
-    /// <summary>Scene-wide values, once per camera. Directions and positions are in our world; mirrored here.</summary>
-    public void SetScene(Vector3 sunDir, Color sun, Color ambient, Color fog, float density, Vector3 cameraPosition)
+    /// <summary>
+    /// Scene-wide values, once per camera. Directions and positions are in our world; mirrored here. Between
+    /// the two distances of <paramref name="fade"/> surfaces go over into the fog colour, so nothing pops
+    /// out of view at the far plane.
+    /// </summary>
+    public void SetScene(Vector3 sunDir, Color sun, Color ambient, Color fog, float density, Vector3 cameraPosition, Vector2 fade)
     {
-        textured.SetScene(sunDir, sun, ambient, fog, density, cameraPosition);
-        plain.SetScene(sunDir, sun, ambient, fog, density, cameraPosition);
+        textured.SetScene(sunDir, sun, ambient, fog, density, cameraPosition, fade);
+        plain.SetScene(sunDir, sun, ambient, fog, density, cameraPosition, fade);
     }
 
     /// <summary>Starts a run of <see cref="Draw"/> calls; anything queued in the 2D batch is drawn first.</summary>

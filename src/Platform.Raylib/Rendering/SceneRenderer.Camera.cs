@@ -48,7 +48,7 @@ internal sealed partial class SceneRenderer
             weather.Light = Platform.Rendering.Weather.IFogChanger.LightOf(settings.AmbientColor, sunColor);
             (fogColor, fogDensity) = weather.Fog(fogColor, fogDensity);
         }
-        lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos);
+        lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos, FadeRange(far, cam.Orthographic));
 
         // near to far, so hidden pixels fail the depth test before they are shaded; the untextured
         // materials first, all in one run of one program, then the textured ones in another
@@ -200,13 +200,28 @@ internal sealed partial class SceneRenderer
         return (sun.Transform.Forward, sun.Color * sun.Intensity);
     }
 
-    /// <summary>How far a camera sees at a quality level: the lower levels pull the far plane in to draw less.</summary>
+    /// <summary>
+    /// How far a camera sees at a quality level. The lower levels pull the far plane in to draw less: a
+    /// camera over a long track then meets the same few regions of it as over a short one, so the frame
+    /// does not grow with the track's length. Only the highest level draws to the camera's own far plane.
+    /// </summary>
     public static float DrawDistance(float farClip, int qualityLevel) => qualityLevel switch
     {
-        <= 0 => MathF.Min(farClip, 350f),
-        1 => MathF.Min(farClip, 700f),
+        <= 0 => MathF.Min(farClip, 300f),
+        1 => MathF.Min(farClip, 420f),
+        2 => MathF.Min(farClip, 550f),
         _ => farClip,
     };
+
+    /// <summary>Cameras that see no further than this keep a hard far edge: stages and canvases, not a world.</summary>
+    public const float NearestFadedFar = 250f;
+
+    /// <summary>
+    /// Where a world camera's surfaces start and finish fading into the fog: over the last 40 % of what it
+    /// draws, so distant scenery thins out instead of popping when the far plane passes it.
+    /// </summary>
+    public static Vector2 FadeRange(float far, bool orthographic) =>
+        orthographic || far < NearestFadedFar ? new Vector2(1e9f, 2e9f) : new Vector2(far * 0.6f, far);
 
     /// <summary>Sets the camera's matrices for the 3D pass; returns projection times view in the binding's layout.</summary>
     private static Matrix4x4 Begin3D(Vector3 pos, Vector3 fwd, Vector3 up, Camera cam, float fov, float aspect, float far)

@@ -59,6 +59,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
+        uniform vec2 fadeRange;     // distances over which the world thins into the fog before the far plane
         out vec4 finalColor;
         void main()
         {
@@ -74,7 +75,8 @@ internal static class ShaderSources
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
             vec3 light = mix(vec3(1.0), ambient + sunColor * diffuse, lit);
             vec3 rgb = base.rgb * light + emission;
-            float fog = exp(-fogDensity * length(viewPosition - fragWorld));
+            float dist = length(viewPosition - fragWorld);
+            float fog = min(exp(-fogDensity * dist), 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist));
             finalColor = vec4(mix(fogColor, rgb, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
