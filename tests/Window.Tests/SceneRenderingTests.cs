@@ -107,6 +107,42 @@ public class SceneRenderingTests
         Assert.True(FramePixels.Distance(near, fog) > 0.3f, $"a box well inside it should keep its colour, was {near}");
     }
 
+    [WindowFact]
+    public void The_sky_shows_clouds_and_the_sun_only_where_the_scene_asks_for_them()
+    {
+        using var s = new WindowSession();
+        var rs = s.Host.RenderSettings;
+        rs.Fog = false;
+        rs.SkyTop = new Color(0.2f, 0.4f, 0.8f);
+        rs.SkyHorizon = new Color(0.6f, 0.7f, 0.9f);
+        // looking up into the sky, straight at the sun
+        var toward = Vector3.Normalize(new Vector3(0f, 0.5f, 1f));
+        TestScene.Camera(Vector3.Zero, toward * 10f);
+        rs.Sun = TestScene.Sun(-toward);
+        // something solid in view, as in any scene: the sky is painted behind what was drawn
+        TestScene.Box("kite", toward * 10f + new Vector3(0f, 2.5f, -1.2f), Red, size: 1f);
+
+        (float Spread, float Centre) Look(float clouds, bool disc, string name)
+        {
+            rs.Clouds = clouds;
+            rs.SunDisc = disc;
+            s.Run(2);
+            s.Screenshot(name);
+            var f = s.Capture();
+            // along a row above the sun: a clear sky is one even gradient there, a clouded one is not
+            var row = Enumerable.Range(0, 40).Select(i => FramePixels.Brightness(f.AtFraction(0.05f + i * 0.0225f, 0.15f))).ToList();
+            return (row.Max() - row.Min(), FramePixels.Brightness(f.AtFraction(0.5f, 0.5f)));
+        }
+
+        var plain = Look(0f, false, "sky-clear");
+        var clouded = Look(0.8f, false, "sky-clouds");
+        var sunny = Look(0f, true, "sky-sun");
+        Assert.True(plain.Spread < 0.05f, $"a sky without clouds should be even along a row, spread {plain.Spread:0.00}");
+        Assert.True(clouded.Spread > 0.1f, $"clouds should break the sky up, spread {clouded.Spread:0.00}");
+        Assert.True(plain.Centre < 0.85f, $"without its disc the sun should not show, centre {plain.Centre:0.00}");
+        Assert.True(sunny.Centre > 0.95f, $"the sun's disc should shine where it stands, centre {sunny.Centre:0.00}");
+    }
+
     private sealed class VisibilityProbe : Component
     {
         public readonly List<string> Calls = [];

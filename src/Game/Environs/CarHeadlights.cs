@@ -7,8 +7,8 @@ namespace Kerbline.Game.Environs;
 
 /// <summary>
 /// Headlights for every car in the scene while the night environment is on: a long pale beam on the road
-/// ahead of each car. Cars are spawned after the environment is chosen, so each frame looks for cars
-/// without beams; switching this object off takes the beams away again.
+/// ahead of each car, and a glow round its lamps (<see cref="CarLightGlow"/>). Cars are spawned after
+/// the environment is chosen, so each frame looks for cars without beams; switching this object off takes the beams away again.
 /// </summary>
 public sealed class CarHeadlights : Component
 {
@@ -27,6 +27,7 @@ public sealed class CarHeadlights : Component
         {
             if (car.Transform.Find(BeamName) != null) continue;
             beams.Add(Fit(car));
+            if (CarLightGlow.Fit(car) is { } glow) beams.Add(glow);
         }
     }
 

@@ -57,7 +57,8 @@ internal sealed partial class SceneRenderer
         if (cam.ClearToSky)
         {
             var (top, horizon) = weathered ? (weather.Sky(settings.SkyTop), weather.Sky(settings.SkyHorizon)) : (settings.SkyTop, settings.SkyHorizon);
-            sky.Paint(width, height, fwd, right, up, fov, cam.Orthographic, top, horizon);
+            var extras = new SkyPainter.Extras(sunDir, sunColor, settings.SunDisc, settings.Clouds, host.Clock.UnscaledTime);
+            sky.Paint(width, height, fwd, right, up, fov, cam.Orthographic, top, horizon, extras);
         }
         if (transparent.Count > 0)
         {

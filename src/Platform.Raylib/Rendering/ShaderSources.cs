@@ -91,7 +91,11 @@ internal static class ShaderSources
         void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
-    /// <summary>The sky follows the camera's pitch: the horizon colour sits on the real horizon.</summary>
+    /// <summary>
+    /// The sky follows the camera's pitch: the horizon colour sits on the real horizon. A flat layer of
+    /// cloud overhead (one lookup in a tiling cloud picture, thinning towards the horizon) and the sun's
+    /// disc with its glow, when the scene asks for them.
+    /// </summary>
     public const string SkyFragment = """
         #version 330
         uniform vec4 viewRect;      // origin and size in pixels
@@ -101,13 +105,33 @@ internal static class ShaderSources
         uniform vec2 tanHalf;       // tan(fov/2) * aspect, tan(fov/2)
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform vec3 sunToward;     // unit vector towards the sun
+        uniform vec3 sunTint;       // black: no disc
+        uniform float cloudCover;   // 0 clear … 1 overcast
+        uniform vec3 cloudColor;
+        uniform vec2 cloudDrift;
+        uniform sampler2D cloudMap;
         out vec4 finalColor;
         void main()
         {
             vec2 ndc = (gl_FragCoord.xy - viewRect.xy) / viewRect.zw * 2.0 - 1.0;
             vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
             float t = pow(clamp(dir.y, 0.0, 1.0), 0.6);
-            finalColor = vec4(mix(skyHorizon, skyTop, t), 1.0);
+            vec3 rgb = mix(skyHorizon, skyTop, t);
+            float s = max(dot(dir, sunToward), 0.0);
+            float s2 = s * s, s8 = s2 * s2 * s2 * s2;
+            float s64 = s8 * s8 * s8 * s8 * s8 * s8 * s8 * s8;
+            rgb += sunTint * (0.18 * s8 + 0.45 * s64 + 2.0 * smoothstep(0.9993, 0.9996, s));
+            if (cloudCover > 0.0 && dir.y > 0.0)
+            {
+                // a ceiling: far clouds crowd together towards the horizon and fade into its haze
+                vec2 p = dir.xz / (dir.y + 0.06) * 0.35 + cloudDrift;
+                float c = texture(cloudMap, p).r;
+                float shape = smoothstep(1.0 - cloudCover, 1.0 - cloudCover * 0.45, c);
+                shape *= smoothstep(0.0, 0.22, dir.y);
+                rgb = mix(rgb, cloudColor * (0.82 + 0.25 * c), shape * 0.92);
+            }
+            finalColor = vec4(rgb, 1.0);
         }
         """;
 }

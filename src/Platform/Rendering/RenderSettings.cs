@@ -21,8 +21,16 @@ public sealed class RenderSettings
             SkyTop = value.Top;
             SkyHorizon = value.Horizon;
             AmbientColor = value.Ambient;
+            Clouds = value.Clouds;
+            SunDisc = value.SunDisc;
         }
     }
+
+    /// <summary>How much of the sky a drifting layer of cloud covers, 0 (none) … 1.</summary>
+    public float Clouds { get; set; }
+
+    /// <summary>Whether the sun (<see cref="Sun"/>) shows in the sky as a disc with a glow round it.</summary>
+    public bool SunDisc { get; set; }
 
     private SkyMaterial? skybox;
 

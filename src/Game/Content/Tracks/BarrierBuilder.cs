@@ -64,6 +64,41 @@ public static class BarrierBuilder
         }
     }
 
+    /// <summary>Width (m) of the soft shade on the ground at the foot of each wall, on its road side.</summary>
+    public const float ShadeWidth = 2.2f;
+
+    /// <summary>Darkness of the shade right at the wall's foot, 0…1.</summary>
+    public const float ShadeDarkness = 0.6f;
+
+    /// <summary>
+    /// A strip of shade along the road side of each wall, darkest at its foot and fading to nothing a
+    /// stride out, so the walls stand on the ground instead of floating beside it. It takes the shade's
+    /// darkness from its vertices' alpha and goes with a blended material.
+    /// </summary>
+    public static void Shades(TrackLayout t, MeshBatch batch)
+    {
+        float o = t.BarrierOffset, lift = 0.04f;
+        var foot = new Color(0f, 0f, 0f, ShadeDarkness);
+        var clear = new Color(0f, 0f, 0f, 0f);
+        int segments = t.Count / Stride;
+        for (int k = 0; k < segments; k++)
+        {
+            int i = k * Stride;
+            int next = k == segments - 1 ? t.Count : i + Stride;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Vector3 P(int j, float lateral) => t.Center(j) + t.Right(j) * (side * lateral) + Vector3.UnitY * lift;
+                var b = batch.Reserve(4);
+                int a0 = b.AddVertex(P(i, o), Vector3.UnitY, Vector2.Zero, foot);
+                int a1 = b.AddVertex(P(next, o), Vector3.UnitY, Vector2.Zero, foot);
+                int b1 = b.AddVertex(P(next, o - ShadeWidth), Vector3.UnitY, Vector2.Zero, clear);
+                int b0 = b.AddVertex(P(i, o - ShadeWidth), Vector3.UnitY, Vector2.Zero, clear);
+                b.AddTriangle(a0, a1, b1);
+                b.AddTriangle(a0, b1, b0);
+            }
+        }
+    }
+
     private static void Sweep(MeshBuilder b, TrackLayout t, int from, int to, (float Lateral, float Lift)[] section, Color color)
     {
         Vector3 P(int i, (float Lateral, float Lift) p) => t.Center(i) + t.Right(i) * p.Lateral + Vector3.UnitY * p.Lift;

@@ -32,6 +32,8 @@ public static class TrackBuilder
         RoadBuilder.Paint(layout, style, paint);
         var barriers = new MeshBatch("Barriers");
         BarrierBuilder.Build(layout, recipe.theme, style, barriers);
+        var shades = new MeshBatch("BarrierShades");
+        BarrierBuilder.Shades(layout, shades);
         var scenery = new SceneryContext(layout, ground, style, new SceneryPlacer(layout, ground, new SeededRandom(recipe.seed ^ 0x51CE)));
         StartGantry.Build(layout, scenery.Props, scenery.Glow);
         BuildScenery(recipe.theme, scenery);
@@ -46,6 +48,7 @@ public static class TrackBuilder
         var road = Draw(RoadBuilder.Road(layout), materials.Road);
         foreach (var m in paint.Build()) Draw(m, materials.Paint);
         foreach (var m in barriers.Build()) Draw(m, materials.Barrier);
+        foreach (var m in shades.Build()) Draw(m, materials.BarrierShade);
         foreach (var m in TerrainMeshBuilder.Build(ground, shape)) Draw(m, materials.Ground);
         foreach (var m in scenery.Props.Build()) Draw(m, materials.Scenery);
         foreach (var m in scenery.Glow.Build()) Draw(m, materials.Glow);

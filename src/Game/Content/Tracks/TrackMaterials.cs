@@ -14,6 +14,15 @@ public sealed class TrackMaterials
     public Material Paint { get; } = new("Paint");
     public Material Ground { get; } = new("Ground") { MainTexture = TrackTextures.Ground };
     public Material Barrier { get; } = new("Barrier");
+
+    /// <summary>The shade at the walls' feet: black, as dark as each vertex's alpha, seen from either side.</summary>
+    public Material BarrierShade { get; } = new("BarrierShade")
+    {
+        Shader = "Unlit",
+        Transparent = true,
+        DoubleSided = true,
+        Color = new Color(0f, 0f, 0f, 1f),
+    };
     public Material Scenery { get; } = new("Scenery");
     public Material Windows { get; } = new("Windows") { Shader = "Unlit", MainTexture = TrackTextures.Windows };
 
