@@ -38,7 +38,7 @@ for (int i = 0; i < runs; i++)
     var watch = Stopwatch.StartNew();
     using var p = Process.Start(psi)!;
     _ = p.StandardOutput.ReadToEndAsync();
-    double? firstFrame = null, finishedAt = null;
+    double? firstFrame = null, startedAt = null, finishedAt = null;
     double raceSeconds = 0;
     var log = new List<string>();
     while (p.StandardError.ReadLine() is { } line)
@@ -47,6 +47,7 @@ for (int i = 0; i < runs; i++)
         log.Add(line);
         var ff = Regex.Match(line, @"first frame of S_04_CareerMode at ([0-9.]+) s");
         if (ff.Success) firstFrame = Parse(ff.Groups[1].Value);
+        if (line.Contains("race: started", StringComparison.Ordinal)) startedAt ??= now;
         var fin = Regex.Match(line, @"the player finished in position \d+ in (\d+):(\d+):(\d+)");
         if (fin.Success && finishedAt == null)
         {
@@ -65,7 +66,10 @@ for (int i = 0; i < runs; i++)
     double wall = finishedAt.Value - firstFrame.Value;
     firstFrames.Add(firstFrame.Value);
     speeds.Add(raceSeconds / wall);
-    Console.WriteLine($"run {i + 1}: first race frame {firstFrame:0.000} s after process start; {raceSeconds:0.0} s of racing in {wall:0.00} s after it: {speeds[^1]:0.0}x real time");
+    // the grid (the start advert, the countdown) against the racing itself
+    double racing = finishedAt.Value - (startedAt ?? finishedAt.Value);
+    Console.WriteLine($"run {i + 1}: first race frame {firstFrame:0.000} s after process start; {raceSeconds:0.0} s of racing in {wall:0.00} s after it: {speeds[^1]:0.0}x real time " +
+                      $"(grid {wall - racing:0.00} s, racing alone {raceSeconds / Math.Max(racing, 1e-3):0.0}x)");
 }
 Console.WriteLine($"median over {runs} runs: first race frame {Median(firstFrames):0.000} s after process start, race {Median(speeds):0.0}x real time; " +
                   $"load average {(File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown")}");
