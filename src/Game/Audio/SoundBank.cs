@@ -18,6 +18,7 @@ public static class SoundBank
 
     private static readonly Lock gate = new();
     private static readonly Dictionary<string, AudioClip> made = [];
+    private static readonly Dictionary<string, Lazy<AudioClip>> pending = [];
 
     private static readonly Dictionary<string, Func<AudioClip>> makers = new()
     {
@@ -40,12 +41,42 @@ public static class SoundBank
     /// <summary>The sound of that name, or null for a name the game has no sound for.</summary>
     public static AudioClip? Get(string name)
     {
+        Lazy<AudioClip>? making;
         lock (gate)
         {
             if (made.TryGetValue(name, out var clip)) return clip;
             if (!makers.TryGetValue(name, out var make)) return null;
-            return made[name] = make();
+            making = Making(name, make);
         }
+        // Outside the lock: a sound being made elsewhere is waited for, not made twice.
+        var done = making.Value;
+        lock (gate) made[name] = done;
+        return done;
+    }
+
+    /// <summary>
+    /// Starts writing the music on a worker thread, so that the garage and the race find it ready
+    /// instead of stopping a frame for it (each piece takes a good tenth of a second).
+    /// </summary>
+    public static void PrepareMusic()
+    {
+        foreach (var name in (string[])[MenuMusic, .. RaceMusicPieces])
+        {
+            Lazy<AudioClip> making;
+            lock (gate)
+            {
+                if (made.ContainsKey(name)) continue;
+                making = Making(name, makers[name]);
+            }
+            Task.Run(() => _ = making.Value);
+        }
+    }
+
+    private static Lazy<AudioClip> Making(string name, Func<AudioClip> make)
+    {
+        if (!pending.TryGetValue(name, out var making))
+            pending[name] = making = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        return making;
     }
 
     /// <summary>One of an engine's loops: low or high in the rev range, on or off the throttle.</summary>

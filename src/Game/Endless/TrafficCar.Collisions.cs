@@ -28,22 +28,13 @@ public sealed partial class TrafficCar
 
     public void OnCollisionWithTraffic(CollisionDirection colDir)
     {
-        switch (colDir)
+        if (colDir == CollisionDirection.BACK)
         {
-            case CollisionDirection.BACK:
-                Log.Info("Traffic: Collided on back");
-                RearImpact();
-                Push(Chance.Range(0, 100) > 50 ? -PushImpulse : PushImpulse, PushImpulse);
-                break;
-            case CollisionDirection.RIGHT:
-                Log.Info("Traffic: Collided on right");
-                PushLeft();
-                break;
-            case CollisionDirection.LEFT:
-                Log.Info("Traffic: Collided on left");
-                PushRight();
-                break;
+            Log.Info("Traffic: Collided on back");
+            RearImpact();
+            Push(Chance.Range(0, 100) > 50 ? -PushImpulse : PushImpulse, PushImpulse);
         }
+        else SideImpact(colDir);
     }
 
     /// <summary>The player's car hit this one; under the booster it is wrecked outright.</summary>
@@ -55,22 +46,13 @@ public sealed partial class TrafficCar
             return;
         }
         isHit = true;
-        switch (colDir)
+        if (colDir == CollisionDirection.BACK)
         {
-            case CollisionDirection.BACK:
-                Log.Info("Traffic: Collided on back");
-                RearImpact();
-                Push(backForceDir == CollisionDirection.LEFT ? -PushImpulse : PushImpulse, PlayerRearImpulse);
-                break;
-            case CollisionDirection.RIGHT:
-                Log.Info("Traffic: Collided on right");
-                PushLeft();
-                break;
-            case CollisionDirection.LEFT:
-                Log.Info("Traffic: Collided on left");
-                PushRight();
-                break;
+            Log.Info("Traffic: Collided on back");
+            RearImpact();
+            Push(backForceDir == CollisionDirection.LEFT ? -PushImpulse : PushImpulse, PlayerRearImpulse);
         }
+        else SideImpact(colDir);
         this.hitForce = 1.5f * (rigid?.Mass ?? 0f);
         Invoke(ResetHit, HitSeconds);
     }
@@ -105,6 +87,21 @@ public sealed partial class TrafficCar
             rigid.AngularVelocity = Vector3.Zero;
         }
         OnReAligned();
+    }
+
+    /// <summary>A hit on one side pushes the car towards the other; hits from the front do nothing here.</summary>
+    private void SideImpact(CollisionDirection colDir)
+    {
+        if (colDir == CollisionDirection.RIGHT)
+        {
+            Log.Info("Traffic: Collided on right");
+            PushLeft();
+        }
+        else if (colDir == CollisionDirection.LEFT)
+        {
+            Log.Info("Traffic: Collided on left");
+            PushRight();
+        }
     }
 
     private void RearImpact()

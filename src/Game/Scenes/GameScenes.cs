@@ -15,8 +15,9 @@ public static class GameScenes
 
     /// <summary>
     /// Everything a host needs to run the game: the UI system, the notice about files that cannot be
-    /// written or were reset, the scene-surviving services (ad switches, ad mediator, analytics — made here, before any scene, so whichever scene starts
-    /// first finds them) and the scenes.
+    /// written or were reset, the player's settings, the sound buses (and the music, written in the
+    /// background), the scene-surviving services (ad switches, ad mediator, analytics — made here,
+    /// before any scene, so whichever scene starts first finds them) and the scenes.
     /// </summary>
     public static void Install(GameHost host)
     {
@@ -24,6 +25,7 @@ public static class GameScenes
         StorageNotice.Create();
         Settings.PlayerSettings.Install(host);
         SoundBuses.Install(AudioSystem.For(host).Mixer);
+        SoundBank.PrepareMusic();
         AdsSceneObjects.Create();
         RegisterAll(host.Scenes);
     }

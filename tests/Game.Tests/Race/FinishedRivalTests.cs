@@ -1,10 +1,8 @@
 using Kerbline.Game.Race;
-using Kerbline.Game.Scenes;
 using Kerbline.Game.Shell;
 using Kerbline.Game.Tests.Support;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
-using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Race;
 
@@ -15,20 +13,14 @@ public class FinishedRivalTests
     public void A_finished_rival_pulls_aside_and_drives_on()
     {
         using var t = new TestHost();
-        File.WriteAllText(t.DataFile("services.json"), """
-            { "networkA": { "interstitial": { "fillRate": 0 }, "appOpen": { "fillRate": 0 } },
-              "networkB": { "units": { "video": { "fillRate": 0 } } },
-              "device": { "internet": "online" } }
-            """);
-        GameScenes.Install(t.Host);
+        RealRace.InstallQuiet(t);
         var p = t.Host.Prefs;
         p.SetString(PrefKeys.RaceType, nameof(RaceType.Circuit));
         p.SetInt(PrefKeys.Laps, 1);
         p.SetInt(PrefKeys.Opponents, 1);
         p.SetString(PrefKeys.AiDifficulty, nameof(AiDifficulty.Hard));
         t.Host.LoadSceneNow(nameof(Kerbline.Game.Shell.Scenes.S_04_CareerMode));
-        for (int i = 0; i < 600 && UiQuery.ReadText(t.Host, "GridName2") != "You"; i++) t.Host.Frame(1f / 60f);
-        Assert.True(UiQuery.Press(t.Host, "StartButton"));
+        RealRace.StartFromTheGrid(t.Host);
         var rival = GameObject.FindObjectsOfType<RacerStats>().Single(r => !r.IsPlayer);
         for (int i = 0; i < 60 * 150 && !rival.finishedRace; i++) t.Host.Frame(1f / 60f);
         Assert.True(rival.finishedRace, "the rival never finished");

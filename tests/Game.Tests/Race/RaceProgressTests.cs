@@ -1,11 +1,9 @@
 using System.Text.Json;
 using Kerbline.Game.Race;
-using Kerbline.Game.Scenes;
 using Kerbline.Game.Shell;
 using Kerbline.Game.Tests.Support;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
-using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Race;
 
@@ -18,13 +16,7 @@ public class RaceProgressTests
     public void Winning_the_next_track_to_clear_advances_the_saved_level(bool formula, string field)
     {
         using var t = new TestHost();
-        // Online (a race without a network waits behind its notice), with no interstitials to cover the grid.
-        File.WriteAllText(t.DataFile("services.json"), """
-            { "networkA": { "interstitial": { "fillRate": 0 }, "appOpen": { "fillRate": 0 } },
-              "networkB": { "units": { "video": { "fillRate": 0 } } },
-              "device": { "internet": "online" } }
-            """);
-        GameScenes.Install(t.Host);
+        RealRace.InstallQuiet(t);
         var p = t.Host.Prefs;
         p.SetInt(PrefKeys.ModeSelected, formula ? 1 : 0);
         p.SetString(PrefKeys.RaceType, nameof(RaceType.Circuit));
@@ -34,8 +26,7 @@ public class RaceProgressTests
         GameManager.Instance.currentGameMode = formula ? GameMode.Formula : GameMode.CAREER;
         t.Host.LoadSceneNow(nameof(Kerbline.Game.Shell.Scenes.S_04_CareerMode));
         RaceAutopilot.Set(true);
-        for (int i = 0; i < 600 && UiQuery.ReadText(t.Host, "GridName2") != "You"; i++) t.Host.Frame(1f / 60f);
-        Assert.True(UiQuery.Press(t.Host, "StartButton"));
+        RealRace.StartFromTheGrid(t.Host);
         for (int i = 0; i < 60 * 150 && RaceManager.instance!.PlayerRank == 0; i++) t.Host.Frame(1f / 60f);
         Assert.Equal(1, RaceManager.instance!.PlayerRank);
         t.Host.Step(1);
