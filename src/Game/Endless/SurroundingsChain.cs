@@ -1,4 +1,5 @@
 using Kerbline.Game.Content.Endless;
+using Kerbline.Game.Environs;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
 
@@ -7,7 +8,8 @@ namespace Kerbline.Game.Endless;
 /// <summary>
 /// Which surroundings each road patch shows: the stretches of content follow one another (so many
 /// city patches, then an underpass, a town…) and repeat. A patch moved to the front takes the next
-/// kind; the sky and fog blend towards the look of the patch the camera is over.
+/// kind, and its fog gate (<see cref="FogChanger"/>, across the patch's start) leads into that kind's
+/// sky, sun and fog, so the look changes as the car drives onto the patch.
 /// </summary>
 public sealed class SurroundingsChain : Component
 {
@@ -16,11 +18,11 @@ public sealed class SurroundingsChain : Component
     public EnvironmentRegenerator? regenerator;
     public List<SurroundingsStretch> stretches = [];
 
-    /// <summary>How quickly sky and fog take on a new look; the gap shrinks by e^-rate each second.</summary>
-    public float blendRate = 1.5f;
+    /// <summary>How wide each patch's fog gate is: wider than any road, so the car cannot miss it.</summary>
+    public const float GateWidth = 80f;
 
     private readonly Dictionary<Transform, SurroundingsKind> kinds = [];
-    private readonly Dictionary<SurroundingsKind, (Color Fog, Color Sky)> looks = [];
+    private GameplayLight[] lights = [];
     private int placed;
 
     public SurroundingsKind KindOf(Transform patch) => kinds.TryGetValue(patch, out var k) ? k : SurroundingsKind.City;
@@ -42,6 +44,8 @@ public sealed class SurroundingsChain : Component
     protected override void Awake()
     {
         if (regenerator == null) return;
+        var rs = RenderSettings.Current;
+        lights = PatchFogGates.Lights(stretches, rs.Sun?.GameObject, rs.AmbientColor);
         foreach (var patch in regenerator.patches.OrderBy(p => p.Position.Z)) Show(patch, KindAt(placed++));
         regenerator.Regenerated += p => Show(p, KindAt(placed++));
     }
@@ -49,39 +53,9 @@ public sealed class SurroundingsChain : Component
     public void Show(Transform patch, SurroundingsKind kind)
     {
         kinds[patch] = kind;
+        PatchFogGates.Gate(patch, GateWidth, lights).NextPatch = (EnvPatchType)kind;
         foreach (var child in patch.Children)
             if (child.Name.StartsWith(GroupPrefix, StringComparison.Ordinal))
                 child.GameObject.SetActive(child.Name == GroupPrefix + kind);
-    }
-
-    /// <summary>The fog and sky colours of a kind, as its first stretch gives them.</summary>
-    private bool Look(SurroundingsKind kind, out Color fog, out Color sky)
-    {
-        if (!looks.TryGetValue(kind, out var look))
-        {
-            var stretch = stretches.FirstOrDefault(s => s.kind == kind);
-            if (stretch == null) { fog = sky = Color.White; return false; }
-            Color.TryParseHtml(stretch.fogColor, out look.Fog);
-            Color.TryParseHtml(stretch.skyTop, out look.Sky);
-            looks[kind] = look;
-        }
-        (fog, sky) = look;
-        return true;
-    }
-
-    /// <summary>Runs every frame: sky and fog ease towards the look of the patch under the camera.</summary>
-    protected override void Update()
-    {
-        if (regenerator == null || Camera.Main is not { } cam) return;
-        float z = cam.Transform.Position.Z;
-        var patch = regenerator.patches.FirstOrDefault(p => z >= p.Position.Z && z < p.Position.Z + regenerator.patchLengthZ);
-        if (patch == null) return;
-        var kind = KindOf(patch);
-        if (!Look(kind, out var fog, out var sky)) return;
-        var rs = RenderSettings.Current;
-        float k = 1f - MathF.Exp(-blendRate * Time.DeltaTime);
-        rs.FogColor = Color.Lerp(rs.FogColor, fog, k);
-        rs.SkyHorizon = rs.FogColor;
-        rs.SkyTop = Color.Lerp(rs.SkyTop, sky, k);
     }
 }

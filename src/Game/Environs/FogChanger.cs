@@ -8,6 +8,7 @@ namespace Kerbline.Game.Environs;
 /// A trigger along a road: when the player drives through, the sky and sun switch to those of the patch
 /// ahead and the fog (and the camera's background) blend over to its colour in a second or so. Any scene
 /// can use it; each trigger runs its own blend, and one started earlier carries on to its own colour.
+/// The sky's horizon goes with the fog, so far surfaces melt into the sky while the colour changes.
 /// </summary>
 public sealed class FogChanger : Component
 {
@@ -38,6 +39,7 @@ public sealed class FogChanger : Component
         target.Light?.SetActive(true);
         settings.Skybox = target.Sky;
         settings.Sun = target.Light?.GetComponent<Light>();
+        settings.SkyHorizon = settings.FogColor;
         StartCoroutine(Blend(settings, target.fogColor));
     }
 
@@ -57,6 +59,7 @@ public sealed class FogChanger : Component
     private void Apply(RenderSettings settings, Color colour)
     {
         settings.FogColor = colour;
+        settings.SkyHorizon = colour;
         if (_camera != null) _camera.BackgroundColor = colour;
     }
 
