@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbline.Game.Content.Vehicles;
 using Kerbline.Game.Customisation;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
@@ -22,7 +23,7 @@ public class DecalPaintingTests
         var studio = DecalStudio.Create(camera,
             UiBuilder.Slider(canvas, "Size", 0.4f, 2.5f, 2f).Place(UiAnchor.TopLeft, 0, 0, 10, 10),
             UiBuilder.Slider(canvas, "Turn", 0f, 360f, 0f).Place(UiAnchor.TopLeft, 0, 20, 10, 10));
-        studio.Attach(car.GameObject, body);
+        studio.Attach(car.GameObject, body, "Test car");
         s.Run(3);
         var before = s.Capture().AtFraction(0.5f, 0.5f);
         Assert.True(FramePixels.Brightness(before) > 0.8f, $"the body should show its own paint through the canvas, was {before}");
@@ -44,6 +45,26 @@ public class DecalPaintingTests
         Assert.True(FramePixels.Distance(s.Capture().AtFraction(0.5f, 0.5f), stamped.AtFraction(0.5f, 0.5f)) < 0.05f,
             "the bake keeps the picture when the stamps go");
         Assert.Contains(painter.bakedTexture!.Pixels.Where((_, i) => i % 4 == 0), r => r < 60);
+    }
+
+    [WindowFact]
+    public void Decals_stamped_in_the_garage_are_kept_in_the_data_folder_and_worn_by_the_race_car()
+    {
+        using var session = new WindowSession();
+        var runner = session.PlayScenario("decals.scenario", 120);
+        Assert.Null(runner.Failure);
+
+        var file = DecalFile.PathFor(session.Host, "Pipit");
+        var layer = DecalFile.Load(session.Host, "Pipit");
+        Assert.True(layer != null, $"no decals kept in {file}");
+        int stamped = Enumerable.Range(0, layer.Width * layer.Height).Count(i => layer.Pixels[i * 4 + 3] != 0);
+        // four stamps of a tenth of the canvas or so; the paint itself is not kept
+        Assert.InRange(stamped, layer.Width * layer.Height / 200, layer.Width * layer.Height / 4);
+
+        var car = GameObject.FindWithTag("Player")!.GetComponent<VehicleModel>()!;
+        var body = car.bodyMat.MainTexture!;
+        Assert.Equal("painted body", body.Name);
+        Assert.Contains(Enumerable.Range(0, body.Width * body.Height), i => layer.Pixels[i * 4 + 3] != 0 && body.Pixels[i * 4] < 60);
     }
 
     /// <summary>Share of the middle third of the frame that is dark.</summary>

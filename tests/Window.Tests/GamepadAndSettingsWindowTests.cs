@@ -1,7 +1,6 @@
 using Kerbline.Game.Scenes;
 using Kerbline.Game.Settings;
 using Kerbline.Platform;
-using Kerbline.Platform.Scenario;
 using Kerbline.Platform.RaylibBackend.Window;
 using Kerbline.Platform.UI;
 using Kerbline.Window.Tests.Support;
@@ -10,23 +9,11 @@ namespace Kerbline.Window.Tests;
 
 public class GamepadAndSettingsWindowTests
 {
-    private const string ServicesLine = "# services.json:";
-
-    private static string ScenarioFile(string name) => Path.Combine(AppContext.BaseDirectory, "scenarios", name);
-
     [WindowFact]
     public void The_gamepad_only_scenario_walks_the_garage_a_race_its_pause_menu_and_results_in_a_window()
     {
         using var session = new WindowSession();
-        var script = File.ReadAllText(ScenarioFile("gamepad-only.scenario"));
-        var services = script.Split('\n').First(l => l.StartsWith(ServicesLine, StringComparison.Ordinal));
-        File.WriteAllText(Path.Combine(session.DataDirectory, "services.json"), services[ServicesLine.Length..].Trim());
-        GameScenes.Install(session.Host);
-        var runner = session.Host.AddSystem(new ScenarioRunner(script, Path.Combine(WindowSession.ScreenshotDirectory, "gamepad-only")));
-        GameScenes.AddScenarioCommands(runner);
-        session.Host.LoadSceneNow(GameScenes.FirstScene);
-
-        for (int i = 0; i < 60 * 150 && !runner.Finished; i++) session.Run(1);
+        var runner = session.PlayScenario("gamepad-only.scenario", 150);
 
         Assert.Null(runner.Failure);
         Assert.True(runner.Finished, "the script did not finish within two and a half minutes of game time");

@@ -54,13 +54,18 @@ public sealed class DecalPanel : Component
         var camera = GameObject.Find("ShowroomCamera")?.GetComponent<Camera>() ?? Camera.Main;
         if (camera == null) return;
         var studio = GameObject.FindObjectOfType<DecalStudio>() ?? DecalStudio.Create(camera, size!, rotation!);
-        studio.Attach(shown.vehicle, shown.vehicleBody);
+        studio.Attach(shown.vehicle, shown.vehicleBody, shown.name);
         GameObject.SetActive(true);
         TexturePainter.InAction = true;
     }
 
     public void Choose(Texture2D picture) => TexturePainter.Instance?.SetNewDecal(picture);
 
-    /// <summary>Closing the panel, or leaving the screen, puts the brush down.</summary>
-    protected override void OnDisable() => TexturePainter.InAction = false;
+    /// <summary>Closing the panel, or leaving the screen, puts the brush down and keeps what was painted.</summary>
+    protected override void OnDisable()
+    {
+        if (!TexturePainter.InAction) return;
+        TexturePainter.InAction = false;
+        GameObject.FindObjectOfType<DecalStudio>()?.Keep();
+    }
 }

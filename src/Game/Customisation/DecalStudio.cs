@@ -26,6 +26,12 @@ public sealed class DecalStudio : Component
     /// <summary>The body material the canvas paints, while a car is attached.</summary>
     public Material? Body { get; private set; }
 
+    /// <summary>The catalogue name of the attached car, which names its decal file.</summary>
+    public string? VehicleName { get; private set; }
+
+    /// <summary>The attached body's paint without any decals, which the kept layer is told apart from.</summary>
+    private Texture2D? paint;
+
     private readonly List<GameObject> colliders = [];
 
     /// <summary>Builds the studio in the current scene, with the panel's two sliders.</summary>
@@ -96,9 +102,9 @@ public sealed class DecalStudio : Component
 
     /// <summary>
     /// Points the canvas at <paramref name="model"/>'s body: a car painted before keeps its stamps; another
-    /// car starts from its own texture with no stamps.
+    /// car starts from its own texture, with the decals it was given in earlier visits, and no stamps.
     /// </summary>
-    public void Attach(GameObject model, Material body)
+    public void Attach(GameObject model, Material body, string vehicleName)
     {
         var painter = Painter;
         if (Body != body)
@@ -107,9 +113,12 @@ public sealed class DecalStudio : Component
             foreach (var stamp in painter.brushContainer!.Children.ToArray()) GameObject.Destroy(stamp.GameObject);
             painter.brushCounter = 0;
             painter.lastSpawnedDecal = painter.lastSpawnedDecalMask = null;
-            painter.bodyEditMaterial!.MainTexture = body.MainTexture;
+            paint = body.MainTexture;
+            var kept = DecalFile.Load(Host, vehicleName);
+            painter.bodyEditMaterial!.MainTexture = kept == null ? paint : DecalLayer.Over(kept, paint);
             body.MainTexture = painter.bodyRenderedTexture;
             Body = body;
+            VehicleName = vehicleName;
         }
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>())
         {
@@ -122,15 +131,28 @@ public sealed class DecalStudio : Component
 
     private const string ColliderName = "PaintableBody";
 
-    /// <summary>Gives the attached body back its own texture with the painting baked in, as far as it was rendered.</summary>
+    /// <summary>
+    /// Writes the attached car's decals to its file, as far as the canvas has rendered them, and returns
+    /// the painted body; null without a window, where nothing is rendered and the file stays as it was.
+    /// </summary>
+    public Texture2D? Keep()
+    {
+        if (Body == null || VehicleName == null) return null;
+        var painted = new Texture2D(CanvasResolution, CanvasResolution, "painted body") { GenerateMipmaps = false };
+        if (!Host.Backend.ReadRenderTexture(Painter.bodyRenderedTexture!, painted)) return null;
+        painted.Apply();
+        DecalFile.Save(Host, VehicleName, DecalLayer.Extract(painted, paint));
+        return painted;
+    }
+
+    /// <summary>Gives the attached body back its own texture with the painting baked in, and keeps the decals.</summary>
     private void Detach()
     {
         foreach (var c in colliders) GameObject.Destroy(c);
         colliders.Clear();
         if (Body == null) return;
-        var painter = Painter;
-        var kept = new Texture2D(CanvasResolution, CanvasResolution, "painted body") { GenerateMipmaps = false };
-        Body.MainTexture = Host.Backend.ReadRenderTexture(painter.bodyRenderedTexture!, kept) ? kept : painter.bodyEditMaterial!.MainTexture;
+        Body.MainTexture = Keep() ?? Painter.bodyEditMaterial!.MainTexture;
         Body = null;
+        VehicleName = null;
     }
 }

@@ -25,22 +25,39 @@ public sealed partial class TexturePainter
     public void DoAction()
     {
         if (saving) return;
-        if (HitTestUVPosition(out var p) && brushContainer != null && bodyDecalEntityPrefab != null)
+        if (HitTestUVPosition(out var p)) Stamp(p);
+        Count();
+    }
+
+    /// <summary>A stamp at a texture coordinate of the body, as if the pointer had been released there.</summary>
+    public void DoActionAt(Vector2 uv)
+    {
+        if (saving) return;
+        float s = textureRendererCam?.OrthographicSize ?? 0.5f;
+        Stamp(new Vector3(uv.X - s, uv.Y - s, 0f));
+        Count();
+    }
+
+    private void Stamp(Vector3 p)
+    {
+        if (brushContainer == null || bodyDecalEntityPrefab == null) return;
+        var stamp = DecalSprite.CopyOf(bodyDecalEntityPrefab, brushContainer, "Decal");
+        stamp.Transform.LocalPosition = p;
+        stamp.Transform.LocalScale = new Vector3(brushSize);
+        lastSpawnedDecal = stamp.GameObject;
+        if (maskDecalEntityPrefab != null)
         {
-            var stamp = DecalSprite.CopyOf(bodyDecalEntityPrefab, brushContainer, "Decal");
-            stamp.Transform.LocalPosition = p;
-            stamp.Transform.LocalScale = new Vector3(brushSize);
-            lastSpawnedDecal = stamp.GameObject;
-            if (maskDecalEntityPrefab != null)
-            {
-                var twin = DecalSprite.CopyOf(maskDecalEntityPrefab, stamp.Transform, "DecalMask");
-                twin.Transform.LocalPosition = Vector3.Zero;
-                twin.Transform.LocalRotation = Quaternion.Identity;
-                twin.Transform.LocalScale = Vector3.One;
-                lastSpawnedDecalMask = twin.GameObject;
-            }
-            SetLastSpawnedDecalRotation(lastDecalRotationAdjuster?.Value ?? 0f);
+            var twin = DecalSprite.CopyOf(maskDecalEntityPrefab, stamp.Transform, "DecalMask");
+            twin.Transform.LocalPosition = Vector3.Zero;
+            twin.Transform.LocalRotation = Quaternion.Identity;
+            twin.Transform.LocalScale = Vector3.One;
+            lastSpawnedDecalMask = twin.GameObject;
         }
+        SetLastSpawnedDecalRotation(lastDecalRotationAdjuster?.Value ?? 0f);
+    }
+
+    private void Count()
+    {
         brushCounter++;
         if (brushCounter >= MAX_BRUSH_COUNT)
         {

@@ -26,6 +26,7 @@ public static class RaceCars
             var car = Build(listing, null);
             var model = car.GetComponent<VehicleModel>()!;
             StoredPaintAndRims.Apply(model);
+            Customisation.StoredDecals.Apply(model.bodyMat, listing.name);
             CustomizerFitting.FitNitro(model);
             car.AddComponent<Nitro.PlayerTopSpeedIndicator>();
             CustomizerFitting.Fit(model, recordIndex);

@@ -53,6 +53,7 @@ public static class GameScenes
         runner.AddCommand("expect-stunts", Endless.StuntCountCommand.Run);
         runner.AddCommand("pick-color", Customization.CustomizationScenarioCommands.PickColor);
         runner.AddCommand("expect-player-car", Customization.CustomizationScenarioCommands.ExpectPlayerCar);
+        runner.AddCommand("stamp", Customisation.StampCommand.Run);
         runner.AddCommand("zone-approach", Race.Zones.ZoneScenarioCommand.Run);
     }
 }

@@ -28,7 +28,7 @@ public sealed class TexturePainterTests : IDisposable
         var size = UiBuilder.Slider(canvas, "Size", 0.4f, 2.5f, 1f).Place(UiAnchor.TopLeft, 0, 0, 10, 10);
         var turn = UiBuilder.Slider(canvas, "Turn", 0f, 360f, 0f).Place(UiAnchor.TopLeft, 0, 20, 10, 10);
         studio = DecalStudio.Create(camera, size, turn);
-        studio.Attach(car, body);
+        studio.Attach(car, body, "Test car");
         host.Step(0.1);
     }
 

@@ -1,6 +1,8 @@
+using Kerbline.Game.Scenes;
 using Kerbline.Platform;
 using Kerbline.Platform.RaylibBackend;
 using Kerbline.Platform.RaylibBackend.Window;
+using Kerbline.Platform.Scenario;
 
 namespace Kerbline.Window.Tests.Support;
 
@@ -35,6 +37,24 @@ public sealed class WindowSession : IDisposable
 
     /// <summary>Runs the real loop (input, frame, draw) for <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public FrameStats Run(int frames, float dt = 1f / 60f) => GameLoop.Run(Host, maxFrames: frames, fixedDelta: dt);
+
+    /// <summary>
+    /// Plays tests/scenarios/<paramref name="file"/> in the window from the game's first scene, with the
+    /// script's services.json line written first, for at most <paramref name="seconds"/> of game time.
+    /// </summary>
+    public ScenarioRunner PlayScenario(string file, int seconds)
+    {
+        const string servicesLine = "# services.json:";
+        var script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", file));
+        var services = script.Split('\n').FirstOrDefault(l => l.StartsWith(servicesLine, StringComparison.Ordinal));
+        if (services != null) File.WriteAllText(Path.Combine(dataDir, "services.json"), services[servicesLine.Length..].Trim());
+        GameScenes.Install(Host);
+        var runner = Host.AddSystem(new ScenarioRunner(script, Path.Combine(ScreenshotDirectory, Path.GetFileNameWithoutExtension(file))));
+        GameScenes.AddScenarioCommands(runner);
+        Host.LoadSceneNow(GameScenes.FirstScene);
+        for (int i = 0; i < 60 * seconds && !runner.Finished; i++) Run(1);
+        return runner;
+    }
 
     /// <summary>Saves the last frame as NAME.png in <see cref="ScreenshotDirectory"/> and returns the path.</summary>
     public string Screenshot(string name)
