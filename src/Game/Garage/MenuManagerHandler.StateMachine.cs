@@ -54,14 +54,14 @@ public sealed partial class MenuManagerHandler
         UpdateUI();
     }
 
-    /// <summary>One step back; on the main menu it leaves the game, while loading it only refreshes.</summary>
+    /// <summary>One step back; on the main menu it asks whether to leave the game, while loading it only refreshes.</summary>
     public void Back()
     {
         ButtonSFX();
         switch (state)
         {
             case State.Main:
-                QuitGame();
+                AskToQuit();
                 return;
             case State.VehicleSelect:
                 state = State.Modeselection;
@@ -92,6 +92,7 @@ public sealed partial class MenuManagerHandler
     {
         if (promptTitle != null) promptTitle.Text = title;
         if (promptText != null) promptText.Text = prompt;
+        SetPromptButtonTexts(OkText, CancelText);
         promptPanel?.SetActive(true);
         // Keys and pad land on the prompt's own buttons, not on the screen behind it.
         var first = accept is { IsActiveAndEnabled: true } ? accept : cancel;

@@ -131,7 +131,7 @@ public class MenuStateTests
     }
 
     [Fact]
-    public void Back_from_the_track_list_returns_to_the_stored_career_track_and_back_on_the_main_menu_quits()
+    public void Back_from_the_track_list_returns_to_the_stored_career_track()
     {
         using var g = GarageFixture.Open(p => p.SetInt(PrefKeys.SelectedTrack, 1));
         g.Menu.TrackSelect();
@@ -139,9 +139,62 @@ public class MenuStateTests
         Assert.Equal(2, g.Menu.trackIndex);
         g.Menu.Back();
         Assert.Equal(1, g.Menu.trackIndex);
-        g.Menu.state = State.Main;
-        g.Menu.Back();
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad")]
+    public void Backing_out_of_the_main_menu_asks_before_quitting_and_backing_out_again_keeps_playing(string device)
+    {
+        using var g = GarageFixture.Open(p => p.SetInt(PrefKeys.WELCOME_REWARD, 1));
+        var menu = g.Menu;
+        void Back()
+        {
+            if (device == "pad") g.Host.Input.TapButton(GamepadButton.East);
+            else g.Host.Input.Tap(Key.Escape);
+            g.Step(1 / 60.0);
+        }
+
+        Back();
+        Assert.False(g.Host.QuitRequested);
+        Assert.True(menu.promptPanel!.ActiveSelf);
+        Assert.Equal((QuitTitle, QuitQuestion), (menu.promptTitle!.Text, menu.promptText!.Text));
+        Assert.Equal((YesText, NoText), (menu.accept!.Text, menu.cancel!.Text));
+        Assert.True(menu.cancel.GameObject.ActiveSelf);
+        Back();
+        Assert.False(menu.promptPanel.ActiveSelf);
+        Assert.Equal(State.Main, menu.state);
+
+        Back();
+        Assert.True(UiQuery.Press(g.Host, "CancelButton"));
+        Assert.False(menu.promptPanel.ActiveSelf);
+        Assert.False(g.Host.QuitRequested);
+
+        Back();
+        Assert.True(UiQuery.Press(g.Host, "AcceptButton"));
         Assert.True(g.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void The_quit_prompt_starts_on_no_for_the_keys_and_a_purchase_prompt_after_it_reads_ok_and_cancel()
+    {
+        using var g = GarageFixture.Open(p => p.SetInt(PrefKeys.WELCOME_REWARD, 1));
+        var menu = g.Menu;
+        g.Host.Input.Tap(Key.Tab);
+        g.Step(1 / 60.0);
+        g.Host.Input.Tap(Key.Escape);
+        g.Step(1 / 60.0);
+        Assert.Same(menu.cancel, UiSystem.For(g.Host).Focused);
+        g.Host.Input.Tap(Key.Enter);
+        g.Step(1 / 60.0);
+        Assert.False(g.Host.QuitRequested);
+        Assert.False(menu.promptPanel!.ActiveSelf);
+
+        menu.SelectMode((int)GameMode.CAREER);
+        menu.VehicleSelect();
+        menu.NextArrow();
+        menu.Buy();
+        Assert.Equal(("OK", "CANCEL"), (menu.accept!.Text, menu.cancel!.Text));
     }
 
     [Fact]
