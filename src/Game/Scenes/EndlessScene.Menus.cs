@@ -28,15 +28,16 @@ public static partial class EndlessScene
 
     private static void BuildPause(UiParent canvas, GameplayController c)
     {
-        var (screen, card) = Dialog(canvas, "PausePanel", 560, 470);
+        var (screen, card) = Dialog(canvas, "PausePanel", 560, 544);
         Text(card, "PauseTitle", "PAUSED", 48, UiAnchor.Top, 0, 22, 500, 64, TextAlign.MiddleCenter, Accent, bold: true);
         var resume = Button(card, "ResumeButton", "Resume", c.ResumeGame, UiAnchor.Top, 0, 110, 300);
         Button(card, "PauseRestartButton", "Restart", c.RestartGame, UiAnchor.Top, 0, 184, 300);
-        Button(card, "PauseExitButton", "Garage", c.ExitGame, UiAnchor.Top, 0, 258, 300);
-        Text(card, "VolumeLabel", "Volume", 22, UiAnchor.TopLeft, 40, 350, 140, 32);
-        c.masterVolume = UiBuilder.Slider(card, "VolumeSlider", 0f, 1f, 1f).Place(UiAnchor.TopLeft, 190, 354, 320, 24);
-        Text(card, "QualityLabel", "Quality", 22, UiAnchor.TopLeft, 40, 404, 140, 32);
-        c.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", GraphicsQuality.LevelNames, GraphicsQuality.DefaultLevel).Place(UiAnchor.TopLeft, 190, 396, 320, 48);
+        Button(card, "PauseSettingsButton", "Settings", c.OpenSettingsScreen, UiAnchor.Top, 0, 258, 300);
+        Button(card, "PauseExitButton", "Garage", c.ExitGame, UiAnchor.Top, 0, 332, 300);
+        Text(card, "VolumeLabel", "Volume", 22, UiAnchor.TopLeft, 40, 424, 140, 32);
+        c.masterVolume = UiBuilder.Slider(card, "VolumeSlider", 0f, 1f, 1f).Place(UiAnchor.TopLeft, 190, 428, 320, 24);
+        Text(card, "QualityLabel", "Quality", 22, UiAnchor.TopLeft, 40, 478, 140, 32);
+        c.graphicLevel = UiBuilder.Dropdown(card, "QualityDropdown", GraphicsQuality.LevelNames, GraphicsQuality.DefaultLevel).Place(UiAnchor.TopLeft, 190, 470, 320, 48);
         screen.GameObject.AddComponent(new FocusOnShow { first = resume });
         screen.GameObject.AddComponent(new BackAction { onBack = c.ResumeGame });
         screen.GameObject.SetActive(false);

@@ -53,6 +53,34 @@ public sealed class EndlessSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_pause_screen_opens_the_settings_and_neither_back_nor_start_resumes_the_run_under_them()
+    {
+        t.Host.Step(1.0);
+        var run = GameplayController.Instance!;
+        Pad(GamepadButton.Start);
+        t.Host.Step(0.1);
+        UiSystem.For(t.Host).SetFocus(UiQuery.Find<Button>(t.Host, "PauseSettingsButton"));
+        Pad(GamepadButton.South);
+        t.Host.Step(0.1);
+        var screen = GameObject.FindObjectOfType<Kerbline.Game.Settings.SettingsScreen>(includeInactive: true)!;
+        Assert.True(screen.IsOpen);
+
+        Pad(GamepadButton.Start);
+        t.Host.Step(0.1);
+        Assert.Equal(GameState.PAUSED, run.currentGameState);
+        Assert.True(screen.IsOpen);
+
+        UiQuery.Find<Dropdown>(t.Host, "QualityLevelDropdown")!.Value = 0;
+        t.Host.Input.Tap(Key.Escape);
+        t.Host.Step(0.1);
+        Assert.False(screen.IsOpen);
+        Assert.Equal(GameState.PAUSED, run.currentGameState);
+        Assert.True(run.gamePauseScreen!.ActiveSelf);
+        Assert.Equal(0, run.graphicLevel!.Value);
+        Assert.Equal("PauseSettingsButton", UiSystem.For(t.Host).Focused!.GameObject.Name);
+    }
+
     private void Pad(GamepadButton button)
     {
         t.Host.Input.SetButton(button, true);
