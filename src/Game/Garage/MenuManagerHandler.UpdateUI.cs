@@ -137,11 +137,12 @@ public sealed partial class MenuManagerHandler
     {
         incartCr = bodyColPrice + rimPrice;
         foreach (var option in bodyColors.Concat(rims))
-            if (option.priceText != null) option.priceText.Text = option.unlocked ? "Owned" : Thousands(option.price);
+            if (option.priceText != null) option.priceText.Text = option.unlocked ? "Owned" : FormatCoins(option.price);
         colorsPanel?.SetActive(true);
         apply?.GameObject.SetActive(incartCr <= 0 && (selectedColorID >= 0 || selectedRimID >= 0));
         buy?.GameObject.SetActive(incartCr > 0);
-        ShowPriceTag(customizationPriceTag, Thousands(incartCr) + " Cr");
+        // the cart reads in the same money as every other price in the garage
+        ShowPriceTag(customizationPriceTag, FormatCoins(incartCr));
     }
 
     private void SetTitle(string title) => SetText(menuState, title);

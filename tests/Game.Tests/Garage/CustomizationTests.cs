@@ -54,7 +54,7 @@ public class CustomizationTests
         var menu = g.Menu;
         Assert.True(menu.rims[1].unlocked);
         Assert.Equal("Owned", menu.rims[1].priceText!.Text);
-        Assert.Equal("300", menu.bodyColors[0].priceText!.Text);
+        Assert.Equal("$300", menu.bodyColors[0].priceText!.Text);
 
         menu.SelectRim(11);
         Assert.Equal(0, menu.incartCr);
@@ -63,7 +63,7 @@ public class CustomizationTests
         Assert.Equal(600, menu.incartCr);
         Assert.False(menu.apply.GameObject.ActiveSelf);
         Assert.True(menu.buy!.GameObject.ActiveSelf);
-        Assert.Equal("600 Cr", menu.customizationPriceTag!.GetComponentInChildren<Platform.UI.Label>()!.Text);
+        Assert.Equal("$600", menu.customizationPriceTag!.GetComponentInChildren<Platform.UI.Label>()!.Text);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class CustomizationTests
         menu.NextArrow();
         menu.Customize();
         Assert.False(menu.bodyColors[2].unlocked);
-        Assert.Equal("900", menu.bodyColors[2].priceText!.Text);
+        Assert.Equal("$900", menu.bodyColors[2].priceText!.Text);
         menu.SelectColor(12);
         Assert.Equal(900, menu.incartCr);
     }
