@@ -10,9 +10,14 @@ namespace Kerbline.Game.Garage;
 public sealed class EnvironmentSelectionHandler : Component
 {
     public const string LockChildName = "Lock";
+    public const string SelectedChildName = "Selected";
     public const string UnlockHint = "Unlocks after Level ";
 
     public GameplayEnvironment[] environments = [];
+
+    /// <summary>The buttons' face: the chosen one stands out by colour and its "Selected" badge, not by a pulse alone.</summary>
+    public Color normalColor = Color.Gray;
+    public Color selectedColor = Color.White;
 
     /// <summary>Runs before the chooser's first frame: works out the locks from the career progress.</summary>
     protected override void Start()
@@ -41,14 +46,27 @@ public sealed class EnvironmentSelectionHandler : Component
             if (button.Transform.ChildCount > 2 && button.Transform.GetChild(2).GameObject.GetComponent<Label>() is { } hint)
                 hint.Text = e.locked ? UnlockHint + e.unlockAfterLevels.ToString(CultureInfo.InvariantCulture) : "";
         }
+        ShowSelected();
     }
 
-    /// <summary>Records the environment (an <see cref="EnvironmentEnum"/> value); only its button keeps animating.</summary>
+    /// <summary>Marks the chosen environment's button whichever device chose it; the others go back to their plain face.</summary>
+    private void ShowSelected()
+    {
+        var chosen = GameManager.Instance.currentSelectedEnvironment;
+        foreach (var e in environments)
+        {
+            if (e.environmentSelectBtn is not { } button) continue;
+            bool selected = e.environmentType == chosen;
+            if (button.TargetGraphic is { } face) face.Color = selected ? selectedColor : normalColor;
+            button.Transform.Find(SelectedChildName)?.GameObject.SetActive(selected);
+            if (button.GetComponent<ButtonPulse>() is { } pulse) pulse.Enabled = selected;
+        }
+    }
+
+    /// <summary>Records the environment (an <see cref="EnvironmentEnum"/> value); only its button is marked and keeps animating.</summary>
     public void SelectEnvironment(int env)
     {
         GameManager.Instance.currentSelectedEnvironment = (EnvironmentEnum)env;
-        foreach (var e in environments)
-            if (e.environmentSelectBtn?.GetComponent<ButtonPulse>() is { } pulse)
-                pulse.Enabled = (int)e.environmentType == env;
+        ShowSelected();
     }
 }

@@ -2,6 +2,7 @@ using Kerbline.Game.Ads;
 using Kerbline.Game.Garage;
 using Kerbline.Game.Shell;
 using Kerbline.Platform;
+using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Garage;
 
@@ -71,17 +72,55 @@ public class ProfileAndEnvironmentTests
     }
 
     [Fact]
-    public void Career_progress_opens_the_environment_and_choosing_it_animates_only_its_button()
+    public void Career_progress_opens_the_environment_and_only_the_chosen_button_is_marked_by_mouse_keys_or_pad()
     {
-        using var g = GarageFixture.Open(p => p.SetInt(PrefKeys.SelectedTrack, 1));
+        using var g = GarageFixture.Open(p =>
+        {
+            p.SetInt(PrefKeys.SelectedTrack, 1);
+            p.SetInt(PrefKeys.WELCOME_REWARD, 1);
+        });
         g.Menu.TrackSelect();
         g.Step(1 / 60.0);
         var chooser = GameObject.FindObjectOfType<EnvironmentSelectionHandler>()!;
         Assert.False(chooser.environments[1].locked);
-        chooser.SelectEnvironment((int)EnvironmentEnum.NightMode);
+        AssertMarked(chooser, EnvironmentEnum.DayMode);
+
+        var night = chooser.environments[1].environmentSelectBtn!;
+        Assert.True(UiQuery.Press(g.Host, night.GameObject.Name));
         Assert.Equal(EnvironmentEnum.NightMode, GameManager.Instance.currentSelectedEnvironment);
-        Assert.True(chooser.environments[1].environmentSelectBtn!.GetComponent<ButtonPulse>()!.Enabled);
-        Assert.False(chooser.environments[0].environmentSelectBtn!.GetComponent<ButtonPulse>()!.Enabled);
+        AssertMarked(chooser, EnvironmentEnum.NightMode);
+
+        UiSystem.For(g.Host).SetFocus(chooser.environments[0].environmentSelectBtn);
+        g.Host.Input.Tap(Key.Enter);
+        g.Step(1 / 60.0);
+        AssertMarked(chooser, EnvironmentEnum.DayMode);
+
+        g.Host.Input.TapButton(GamepadButton.DpadRight);
+        g.Step(1 / 60.0);
+        Assert.Same(night, UiSystem.For(g.Host).Focused);
+        g.Host.Input.TapButton(GamepadButton.South);
+        g.Step(1 / 60.0);
+        AssertMarked(chooser, EnvironmentEnum.NightMode);
+
+        // the settings' day and night switches choose too; the chooser shows it when it is shown again
+        g.Menu.Settings();
+        g.Menu.ToggleDayEnvironment(true);
+        g.Menu.Settings();
+        g.Step(1 / 60.0);
+        AssertMarked(chooser, EnvironmentEnum.DayMode);
+    }
+
+    private static void AssertMarked(EnvironmentSelectionHandler chooser, EnvironmentEnum chosen)
+    {
+        foreach (var e in chooser.environments)
+        {
+            var button = e.environmentSelectBtn!;
+            bool selected = e.environmentType == chosen;
+            Assert.Equal(selected, button.Transform.Find(EnvironmentSelectionHandler.SelectedChildName)!.GameObject.ActiveSelf);
+            Assert.Equal(selected ? chooser.selectedColor : chooser.normalColor, button.TargetGraphic!.Color);
+            Assert.Equal(selected, button.GetComponent<ButtonPulse>()!.Enabled);
+        }
+        Assert.NotEqual(chooser.normalColor, chooser.selectedColor);
     }
 
     [Fact]

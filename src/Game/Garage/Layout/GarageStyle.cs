@@ -20,6 +20,8 @@ internal static class GarageStyle
     public static readonly Color Quiet = new(0.2f, 0.22f, 0.3f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Good = new(0.3f, 0.85f, 0.45f);
+    /// <summary>The face of the option a player has chosen among several (the environment).</summary>
+    public static readonly Color Chosen = new(0.16f, 0.5f, 0.32f);
 
     /// <summary>A rounded dark card placed on its parent.</summary>
     public static Panel Card(UiParent parent, string name, UiAnchor anchor, float x, float y, float w, float h)

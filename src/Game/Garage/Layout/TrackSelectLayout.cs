@@ -70,6 +70,8 @@ internal static class TrackSelectLayout
         var holder = UiBuilder.Group(card, "EnvironmentChooser");
         holder.Place(UiAnchor.TopLeft, new(24, 322), new(440, 210));
         var chooser = holder.GameObject.AddComponent<EnvironmentSelectionHandler>();
+        chooser.normalColor = GarageStyle.Quiet;
+        chooser.selectedColor = GarageStyle.Chosen;
         var list = ui.Catalogue.Environments;
         chooser.environments = new GameplayEnvironment[list.Count];
         for (int i = 0; i < list.Count; i++)
@@ -84,9 +86,10 @@ internal static class TrackSelectLayout
             var hint = GarageStyle.Caption(button, "Hint", "", 16, TextAlign.MiddleCenter).Stretch(8, 56, 8, 8);
             _ = lockSign;
             _ = hint;
+            SelectedBadge(button);
             var pulse = button.GameObject.AddComponent<Ads.ButtonPulse>();
             pulse.Amount = 0.04f;
-            pulse.Enabled = env.Type == Shell.GameManager.Instance.currentSelectedEnvironment;
+            pulse.Enabled = false; // the chooser lights the chosen one when it is first shown
             chooser.environments[i] = new GameplayEnvironment
             {
                 environmentType = env.Type,
@@ -95,5 +98,16 @@ internal static class TrackSelectLayout
                 unlockAfterLevels = env.UnlockAfterLevels,
             };
         }
+    }
+
+    /// <summary>A tick and "SELECTED" where a locked button shows its hint, shown on the chosen environment only.</summary>
+    private static void SelectedBadge(Button button)
+    {
+        var badge = UiBuilder.Image(button, EnvironmentSelectionHandler.SelectedChildName, MenuArt.TitleYellow).Place(UiAnchor.Bottom, 0, -12, 132, 28);
+        badge.CornerRadius = 14;
+        badge.RaycastTarget = false;
+        var text = UiBuilder.Label(badge, "SelectedText", "\u2713 SELECTED", 17, TextAlign.MiddleCenter, MenuArt.Night).Stretch(4, 0, 4, 0);
+        text.Bold = true;
+        badge.GameObject.SetActive(false);
     }
 }
