@@ -99,8 +99,9 @@ public class TrackBuildTests
         var built = TrackBuilder.Build(Recipe(id), new GameObject("track"));
         var t = built.Layout;
         var centre = new PointGrid(t.Outline.Points, 16f);
-        // props, facades and lamps; below 4 m nothing may come inside the barriers of any stretch of road
-        var scenery = built.Renderers.Where(r => r.Material?.Name is "Scenery" or "Windows" or "Glow");
+        // props, facades and lamps, near and far; below 4 m nothing may come inside the barriers of any stretch of road
+        var scenery = built.Scenery.AllRenderers.ToList();
+        Assert.NotEmpty(scenery);
         foreach (var r in scenery)
             foreach (var v in r.Mesh!.Vertices)
             {

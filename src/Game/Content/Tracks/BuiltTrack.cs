@@ -41,9 +41,13 @@ public sealed class BuiltTrack : Component
     /// <summary>The ground's height under any point, for placing things on it.</summary>
     public TerrainField Ground { get; internal set; } = null!;
 
+    /// <summary>The road, paint, walls, their shade and the ground: the surfaces drawn at every distance.</summary>
     public IReadOnlyList<MeshRenderer> Renderers { get; internal set; } = [];
 
-    /// <summary>Draw calls the track costs when all of it is in view: one per sub-mesh of each renderer.</summary>
+    /// <summary>The trackside scenery, square by square, each shown near or far.</summary>
+    public Trackside.SceneryLod Scenery { get; internal set; } = null!;
+
+    /// <summary>Draw calls the track's surfaces cost when all of them are in view: one per sub-mesh of each renderer (the scenery not counted).</summary>
     public int DrawCalls => Renderers.Sum(r => r.Mesh?.SubMeshes.Count ?? 0);
 
     public int Triangles => Renderers.Sum(r => r.Mesh?.TriangleCount ?? 0);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbline.Game.Content.Meshes;
 using Kerbline.Game.Content.Tracks.Scenery;
+using Kerbline.Game.Content.Tracks.Trackside;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace Kerbline.Game.Content.Tracks;
 
 /// <summary>
 /// Builds a whole track under a root object: the merged meshes (a few per material, so the track
-/// costs a handful of draw calls) and the objects the race uses (racing line, checkpoints, grid,
+/// costs a handful of draw calls), the scenery in squares of ground with a near and a far form, and the objects the race uses (racing line, checkpoints, grid,
 /// start points, finish point).
 /// </summary>
 public static class TrackBuilder
@@ -35,7 +36,7 @@ public static class TrackBuilder
         var shades = new MeshBatch("BarrierShades");
         BarrierBuilder.Shades(layout, shades);
         var scenery = new SceneryContext(layout, ground, style, new SceneryPlacer(layout, ground, new SeededRandom(recipe.seed ^ 0x51CE)));
-        StartGantry.Build(layout, scenery.Props, scenery.Glow);
+        StartGantry.Build(layout, scenery.Props.Both(layout.FinishLine.Position), scenery.Glow.Both(layout.FinishLine.Position));
         BuildScenery(recipe.theme, scenery);
 
         var renderers = new List<MeshRenderer>();
@@ -50,14 +51,12 @@ public static class TrackBuilder
         foreach (var m in barriers.Build()) Draw(m, materials.Barrier);
         foreach (var m in shades.Build()) Draw(m, materials.BarrierShade);
         foreach (var m in TerrainMeshBuilder.Build(ground, shape)) Draw(m, materials.Ground);
-        foreach (var m in scenery.Props.Build()) Draw(m, materials.Scenery);
-        foreach (var m in scenery.Glow.Build()) Draw(m, materials.Glow);
-        foreach (var m in scenery.Windows.Build()) Draw(m, materials.Windows);
 
         var built = root.GetComponent<BuiltTrack>() ?? root.AddComponent(new BuiltTrack());
         built.Layout = layout;
         built.Ground = ground;
         built.Renderers = renderers;
+        built.Scenery = SceneryRegions.Attach(root, [(scenery.Props, materials.Scenery), (scenery.Glow, materials.Glow), (scenery.Windows, materials.Windows)]);
         AddRaceObjects(built, root, layout);
         TrackColliders.Attach(built, root, road);
         return built;

@@ -25,7 +25,7 @@ public static class CityScenery
                 // low near the track so the view opens up, taller further in
                 float height = 10f + r.Range(0.3f, 1f) * MathF.Min(1f, d / 160f) * 75f;
                 var tint = Color.Lerp(new Color(1f, 0.92f, 0.85f), new Color(0.8f, 0.9f, 1f), r.Value());
-                Props.Tower(c.Windows, c.Props, spot.Value, size, height, tint, r);
+                Props.Tower(c.Windows.Both(spot.Value), c.Props.Both(spot.Value), spot.Value, size, height, tint, r);
             }
 
         var t = c.Layout;
@@ -36,14 +36,14 @@ public static class CityScenery
                 var at = t.PointAt(s, side * lampOffset);
                 // inside tight bends the spot can come too close to another stretch of road
                 if (!c.Place.NoRoadWithin(new Vector2(at.X, at.Z), lampOffset - 0.5f)) continue;
-                Props.StreetLamp(c.Props, c.Glow, at, -t.Right(t.IndexAt(s)) * side);
+                Props.StreetLamp(c.Props.Both(at), c.Glow.Both(at), at, -t.Right(t.IndexAt(s)) * side);
             }
 
         Color[] neon = [new(1f, 0.2f, 0.6f), new(0.2f, 0.9f, 1f), new(0.6f, 1f, 0.2f), new(1f, 0.6f, 0.1f)];
         foreach (var p in c.Place.BesideTrack(24, 4f, 20f, 4f))
         {
             var toRoad = NearestRoadDirection(t, p);
-            Props.Billboard(c.Props, c.Glow, p, toRoad, new Vector2(7f, 3f), neon[r.Range(0, neon.Length)]);
+            Props.Billboard(c.Props.Both(p), c.Glow.Both(p), p, toRoad, new Vector2(7f, 3f), neon[r.Range(0, neon.Length)]);
         }
     }
 

@@ -1,19 +1,24 @@
 using System.Numerics;
 using Kerbline.Game.Content.Meshes;
+using Kerbline.Game.Content.Tracks.Trackside;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Content.Tracks.Scenery;
 
-/// <summary>Stepped seating with a crowd and a roof, its front edge along a straight.</summary>
+/// <summary>
+/// Stepped seating with a crowd and a roof, its front edge along a straight. The crowd is drawn close
+/// up only; from afar each tier shows a band of mixed colours in its place.
+/// </summary>
 public static class Grandstand
 {
     private const float TierDepth = 0.9f, TierRise = 0.5f;
 
     /// <param name="frontCenter">Middle of the front edge, on the ground.</param>
     /// <param name="away">Horizontal direction from the track into the stand.</param>
-    public static void Build(MeshBatch batch, Vector3 frontCenter, Vector3 away, float length, int tiers, Color seats, IRandomSource r)
+    public static void Build(RegionLayer layer, Vector3 frontCenter, Vector3 away, float length, int tiers, Color seats, IRandomSource r)
     {
+        var batch = layer.Both(frontCenter);
         var rot = MathUtil.LookRotation(away, Vector3.UnitY);
         Vector3 W(float x, float y, float z) => frontCenter + Vector3.Transform(new Vector3(x, y, z), rot);
         var concrete = new Color(0.62f, 0.62f, 0.6f);
@@ -35,12 +40,23 @@ public static class Grandstand
         }
 
         // the crowd: one small block per seated spectator, in shirt colours
+        var crowd = layer.Near(frontCenter);
         for (int k = 0; k < tiers; k++)
             for (float x = -length / 2f + 0.6f; x < length / 2f - 0.6f; x += 0.75f)
             {
                 if (r.Value() < 0.35f) continue;
                 var shirt = new Color(r.Range(0.2f, 1f), r.Range(0.2f, 1f), r.Range(0.2f, 1f));
-                Spectator(batch.Reserve(SpectatorVertices), W(x + r.Range(-0.15f, 0.15f), (k + 1) * TierRise + 0.3f, (k + 0.55f) * TierDepth), shirt, rot);
+                Spectator(crowd.Reserve(SpectatorVertices), W(x + r.Range(-0.15f, 0.15f), (k + 1) * TierRise + 0.3f, (k + 0.55f) * TierDepth), shirt, rot);
+            }
+
+        var far = layer.Far(frontCenter);
+        const float Band = 6f;
+        for (int k = 0; k < tiers; k++)
+            for (float x = -length / 2f + 0.6f; x < length / 2f - 0.6f; x += Band)
+            {
+                float x1 = MathF.Min(x + Band, length / 2f - 0.6f), y = (k + 1) * TierRise + 0.02f, z = (k + 0.55f) * TierDepth;
+                var mixed = new Color(r.Range(0.45f, 0.7f), r.Range(0.4f, 0.65f), r.Range(0.4f, 0.7f));
+                far.Reserve(8).AddQuad(W(x, y, z - 0.2f), W(x, y + 0.55f, z - 0.2f), W(x1, y + 0.55f, z - 0.2f), W(x1, y, z - 0.2f), mixed);
             }
     }
 

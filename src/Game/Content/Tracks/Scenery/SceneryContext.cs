@@ -1,8 +1,8 @@
-using Kerbline.Game.Content.Meshes;
+using Kerbline.Game.Content.Tracks.Trackside;
 
 namespace Kerbline.Game.Content.Tracks.Scenery;
 
-/// <summary>What a theme's scenery builder works with: the track, the ground, where to put things and the batches to fill.</summary>
+/// <summary>What a theme's scenery builder works with: the track, the ground, where to put things and the layers to fill.</summary>
 public sealed class SceneryContext(TrackLayout layout, TerrainField ground, ThemeStyle style, SceneryPlacer place)
 {
     public TrackLayout Layout { get; } = layout;
@@ -11,11 +11,11 @@ public sealed class SceneryContext(TrackLayout layout, TerrainField ground, Them
     public SceneryPlacer Place { get; } = place;
 
     /// <summary>Lit, vertex-coloured props.</summary>
-    public MeshBatch Props { get; } = new("Scenery");
+    public RegionLayer Props { get; } = new("Scenery");
 
     /// <summary>Lamps and signal lights, drawn at full brightness.</summary>
-    public MeshBatch Glow { get; } = new("Lights");
+    public RegionLayer Glow { get; } = new("Lights");
 
     /// <summary>City facades with the window texture.</summary>
-    public MeshBatch Windows { get; } = new("Facades");
+    public RegionLayer Windows { get; } = new("Facades");
 }

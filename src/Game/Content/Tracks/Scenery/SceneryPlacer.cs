@@ -51,6 +51,15 @@ public sealed class SceneryPlacer
         return new Vector3(p.X, GroundAt(p), p.Y);
     }
 
+    /// <summary>Whether a prop already stands on the spot's square.</summary>
+    public bool Taken(Vector2 p) => taken.Contains(Square(p));
+
+    /// <summary>Marks the spot's square taken without asking, for long pieces (fences) that pass through many.</summary>
+    public void Take(Vector2 p) => taken.Add(Square(p));
+
+    /// <summary>The square of the occupancy grid a spot is in.</summary>
+    public static (int, int) Square(Vector2 p) => ((int)MathF.Floor(p.X / OccupancyCell), (int)MathF.Floor(p.Y / OccupancyCell));
+
     /// <summary>
     /// Up to <paramref name="count"/> spots beside the track, between <paramref name="near"/> and
     /// <paramref name="far"/> metres out from the barrier, on either side.

@@ -1,0 +1,16 @@
+namespace Kerbline.Game.Content.Tracks.Trackside;
+
+/// <summary>
+/// How close the camera must come to a square of scenery before it shows its near form, per quality
+/// level (LOW … ULTRA). Small pieces that only the near form has thin out beyond it, so a lower level
+/// draws fewer of them as well as a simpler stand-in for the rest.
+/// </summary>
+public static class SceneryDetail
+{
+    private static readonly float[] NearDistances = [60f, 100f, 150f, 230f];
+
+    /// <summary>How much further the camera must go before a square that is near turns far again, so it does not flicker on the edge.</summary>
+    public const float Hysteresis = 12f;
+
+    public static float NearDistance(int qualityLevel) => NearDistances[Math.Clamp(qualityLevel, 0, NearDistances.Length - 1)];
+}
