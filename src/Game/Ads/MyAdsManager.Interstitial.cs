@@ -10,6 +10,8 @@ public sealed partial class MyAdsManager
     /// <summary>Shows an interstitial from whichever network has one; callers have asked the placement switch first.</summary>
     public void ShowInterstitialAds()
     {
+        // The app-open advert is still up (a screen reached behind it asks for its own): one at a time.
+        if (isShowingAd) return;
         bool aReady = isInternetAvailble() && networkAInterstitial != null && networkAInterstitial.IsLoaded();
         bool bReady = IsNetworkBInterstitialAvailable();
         if (adPriority == AdPriority.NetworkA)

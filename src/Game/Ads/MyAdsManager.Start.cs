@@ -50,9 +50,13 @@ public sealed partial class MyAdsManager : INetworkBInitializationListener
         {
             yield return Wait.Seconds(0.6f);
             yield return Wait.Seconds(0.6f);
+            // Never over the consent question: on a first launch the advert waits for the answer.
+            while (!ConsentAnswered) yield return constantDelay;
             ShowOpenAppAdIfAvailable();
         }
     }
+
+    private static bool ConsentAnswered => Prefs.GetInt(Shell.PrefKeys.FirsttimeGameOpened, 0) == 1;
 
     public void OnInitializationComplete()
     {

@@ -8,7 +8,8 @@ namespace Kerbline.Game.Tests.Ads;
 
 /// <summary>
 /// A headless host with the ad services installed: quick networks whose adverts watch themselves to
-/// the end, a remote configuration read from a file of the test's choosing, and device facts pinned.
+/// the end, a remote configuration read from a file of the test's choosing, and device facts pinned;
+/// the consent question has been answered on an earlier launch unless a test says otherwise.
 /// </summary>
 internal sealed class AdsTestHost : IDisposable
 {
@@ -16,7 +17,7 @@ internal sealed class AdsTestHost : IDisposable
 
     public AdsTestHost(ServiceSettings? settings = null, int memoryMB = 8192, bool internet = true,
         string? remoteConfig = """{ "BannerShow": true, "IsUnityAdPeriority": true }""", string? dataDirectory = null,
-        int screenWidth = 1280, int screenHeight = 720)
+        int screenWidth = 1280, int screenHeight = 720, bool consentAnswered = true)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "kerbline-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
@@ -28,6 +29,8 @@ internal sealed class AdsTestHost : IDisposable
         Services.Device.SystemMemorySizeMB = memoryMB;
         Services.Device.InternetOverride = internet;
         Services.RemoteConfig.FetchCompleted += _ => FetchesCompleted++;
+        // A returning player by default: the app-open advert waits for the consent answer.
+        if (consentAnswered) Host.Prefs.SetInt(Kerbline.Game.Shell.PrefKeys.FirsttimeGameOpened, 1);
     }
 
     public int FetchesCompleted { get; private set; }

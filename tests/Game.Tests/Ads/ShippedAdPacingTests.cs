@@ -10,7 +10,7 @@ namespace Kerbline.Game.Tests.Ads;
 public class ShippedAdPacingTests
 {
     [Fact]
-    public void Browsing_the_garage_for_three_minutes_meets_one_interstitial()
+    public void Browsing_the_garage_for_four_minutes_meets_one_full_screen_advert_per_three()
     {
         using var t = new TestHost();
         File.WriteAllText(t.DataFile("services.json"), "{ \"device\": { \"internet\": \"online\" } }");
@@ -19,7 +19,7 @@ public class ShippedAdPacingTests
         t.Host.LoadSceneNow(nameof(Kerbline.Game.Shell.Scenes.S_03_GarageMenu));
         var ads = Kits.Services.ServiceHub.Current.Ads;
 
-        for (double elapsed = 0; elapsed < 170; elapsed += 10)
+        for (double elapsed = 0; elapsed < 240; elapsed += 10)
         {
             t.Host.Step(6);
             ads.CloseCurrent();
@@ -29,6 +29,8 @@ public class ShippedAdPacingTests
             t.Host.Input.Tap(Key.Escape);
         }
 
+        // the app-open advert at start; the interstitials the garage asks for wait out the cap behind it
+        Assert.Equal(1, t.LogLines.Count("shows a AppOpen house advert"));
         Assert.Equal(1, t.LogLines.Count("shows a Interstitial house advert"));
     }
 }

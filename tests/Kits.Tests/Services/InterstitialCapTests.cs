@@ -57,7 +57,7 @@ public sealed class InterstitialCapTests
         NetworkB.Show("video", b); // the other network, half a minute later
         t.Step(30);
         Assert.Equal(1, ads.ShownCount);
-        Assert.Contains(b.Events, e => e.StartsWith("refused an interstitial was shown less than 60 s ago", StringComparison.Ordinal));
+        Assert.Contains(b.Events, e => e.StartsWith("refused an interstitial or app-open advert was shown less than 60 s ago", StringComparison.Ordinal));
         Assert.True(ads.IsNetworkBLoaded("video")); // kept for later
 
         var rewarded = new NetworkARewardedVideo("r"); // what the player asks for is not rationed

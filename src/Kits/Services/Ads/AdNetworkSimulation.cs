@@ -76,7 +76,7 @@ public sealed partial class AdNetworkSimulation
     {
         if (Current is { IsOpen: true }) return new AdError("AlreadyShowing", "another advert is on screen");
         if (format == AdFormat.Interstitial && InterstitialCapped)
-            return new AdError("FrequencyCapped", $"an interstitial was shown less than {Settings.InterstitialCapSeconds:0} s ago");
+            return new AdError("FrequencyCapped", $"an interstitial or app-open advert was shown less than {Settings.InterstitialCapSeconds:0} s ago");
         if (unit.ShowFailRate > 0 && Roll(unit.ShowFailRate)) return new AdError("Internal", "the advert could not be shown");
         FullScreenAd? ad = null;
         ad = new FullScreenAd(network, format, NextTitle(), unit, pays,
@@ -88,7 +88,7 @@ public sealed partial class AdNetworkSimulation
             });
         Current = ad;
         ShownCount++;
-        if (format == AdFormat.Interstitial) lastInterstitialAt = hub.Host.Clock.UnscaledTime;
+        if (format is AdFormat.Interstitial or AdFormat.AppOpen) lastInterstitialAt = hub.Host.Clock.UnscaledTime;
         Log.Info($"{network} shows a {format} house advert \"{ad.Title}\"");
         Later(onOpened);
         return null;
@@ -96,8 +96,8 @@ public sealed partial class AdNetworkSimulation
 
     /// <summary>
     /// Like real networks, the house networks ration interstitials: after one is shown (by either
-    /// network, the house being the same) none is shown for <see cref="ServiceSettings.InterstitialCapSeconds"/>
-    /// of play. A loaded one stays loaded for later.
+    /// network, the house being the same), or the app-open advert, none is shown for
+    /// <see cref="ServiceSettings.InterstitialCapSeconds"/> of play. A loaded one stays loaded for later.
     /// </summary>
     public bool InterstitialCapped =>
         lastInterstitialAt is { } at && hub.Host.Clock.UnscaledTime - at < Settings.InterstitialCapSeconds;
