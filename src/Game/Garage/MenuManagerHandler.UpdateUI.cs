@@ -129,7 +129,7 @@ public sealed partial class MenuManagerHandler
         trackLockedImage?.SetActive(!t.unlocked);
         raceButton?.GameObject.SetActive(t.unlocked);
         buyTrackButton?.GameObject.SetActive(!t.unlocked);
-        var key = Shell.PrefKeys.BestTime(t.sceneName, trackIndex);
+        var key = Shell.PrefKeys.BestTime(IsFormulaActive ? Shell.PrefKeys.FormulaBestLaps : t.sceneName, trackIndex);
         SetText(bestTime, Prefs.HasKey(key) ? Prefs.GetString(key) : NoBestTime);
     }
 

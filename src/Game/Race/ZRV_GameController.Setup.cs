@@ -61,6 +61,7 @@ public sealed partial class ZRV_GameController
             GameMode.FREE => "FreeRide",
             GameMode.TOURNAMENT => "Tournament",
             GameMode.WorldTour => "WorldTour",
+            _ when Prefs.GetInt(PrefKeys.ModeSelected) == 1 => PrefKeys.FormulaBestLaps,
             _ => null,
         }, currentLevel - 1);
     }

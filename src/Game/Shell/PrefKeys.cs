@@ -70,6 +70,12 @@ public static class PrefKeys
     /// <summary>The unlock key of formula track <paramref name="number"/> (1-based): "FTrack #3".</summary>
     public static string FormulaTrack(int number) => "FTrack #" + number.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// What formula best laps are filed under in place of the scene name, with "FTrackIndex": the
+    /// formula tracks share the career's race scene, and "TrackIndex" counts career tracks.
+    /// </summary>
+    public const string FormulaBestLaps = "Formula";
+
     public static string BestTime(string sceneName, int trackIndex) =>
         "BestTime" + sceneName + trackIndex.ToString(CultureInfo.InvariantCulture);
 

@@ -38,6 +38,21 @@ public class TrackListTests
     }
 
     [Fact]
+    public void The_formula_list_shows_the_formula_best_lap_not_the_career_track_of_the_same_number()
+    {
+        using var g = GarageFixture.Open(p =>
+        {
+            p.SetInt(PrefKeys.ModeSelected, 1);
+            p.SetString(PrefKeys.BestTime("S_04_CareerMode", 0), "00:59:00");
+            p.SetString(PrefKeys.BestTime(PrefKeys.FormulaBestLaps, 0), "01:11:00");
+        });
+        g.Menu.TrackSelect();
+        Assert.Equal("01:11:00", g.Menu.bestTime!.Text);
+        g.Menu.NextArrow();
+        Assert.Equal("--:--:--", g.Menu.bestTime.Text);
+    }
+
+    [Fact]
     public void The_track_card_shows_the_details_and_only_a_locked_track_has_a_price_and_a_buy_button()
     {
         using var g = GarageFixture.Open();

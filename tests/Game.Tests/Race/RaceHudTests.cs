@@ -89,6 +89,28 @@ public sealed class RaceHudTests
     }
 
     [Fact]
+    public void A_formula_race_files_its_best_lap_under_its_own_track_not_the_career_one()
+    {
+        using var race = new RaceSceneFixture();
+        var careerKey = BestLapRecord.TimeKey(RaceSceneFixture.SceneName, 1);
+        race.Prefs.SetString(careerKey, "00:59:00");
+        race.Prefs.SetFloat(BestLapRecord.SecondsKey(RaceSceneFixture.SceneName, 1), 59f);
+        race.Prefs.SetInt(PrefKeys.TrackIndex, 1);
+        race.Prefs.SetInt(PrefKeys.ModeSelected, 1);
+        race.Prefs.SetInt(PrefKeys.FTrackIndex, 1);
+        race.Prefs.SetInt(PrefKeys.Laps, 3);
+        race.Prefs.SetInt(PrefKeys.Opponents, 1);
+        GameManager.Instance.currentGameMode = GameMode.Formula;
+        race.Started();
+        Assert.Equal("Best --:--:--", race.Label("BestLapText"));
+
+        race.Drive(26f, (race.Player, 25f));
+
+        Assert.Equal(race.Player.lastLapTime, race.Prefs.GetString(PrefKeys.BestTime(PrefKeys.FormulaBestLaps, 1)));
+        Assert.Equal("00:59:00", race.Prefs.GetString(careerKey));
+    }
+
+    [Fact]
     public void Waiting_messages_are_shown_newest_first_after_the_current_one_fades()
     {
         using var race = new RaceSceneFixture().Placed();
