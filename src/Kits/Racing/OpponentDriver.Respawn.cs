@@ -34,7 +34,9 @@ public sealed partial class OpponentDriver
             return;
         }
         float alongSpeed = Vector3.Dot(RacingLine.Flat(velocity), RacingLine.Flat(onLine.Tangent));
-        if (alongSpeed < StuckSpeed) stuckSeconds += dt;
+        // Waiting for the car ahead to pull away is not being stuck: backing off and being put back
+        // behind the grid left the last cars standing there long after the start.
+        if (alongSpeed < StuckSpeed) { if (driver is not { HoldingBack: true }) stuckSeconds += dt; }
         else
         {
             stuckSeconds = 0f;

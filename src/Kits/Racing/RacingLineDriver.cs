@@ -39,6 +39,12 @@ public sealed class RacingLineDriver(RacingLine line)
     /// <summary>Speed of a cruising driver, metres per second.</summary>
     public const float CruiseSpeed = 12f;
 
+    /// <summary>
+    /// On its last decision the driver kept its speed down for a car ahead it could not get past yet:
+    /// a slow car that is queuing (a grid pulling away from the start) is not stuck.
+    /// </summary>
+    public bool HoldingBack { get; private set; }
+
     public DriveCommand Decide(in DriverView view)
     {
         var tangent = RacingLine.Flat(view.Line.Tangent);
@@ -52,7 +58,9 @@ public sealed class RacingLineDriver(RacingLine line)
         float lookAhead = Math.Clamp(6f + MathF.Max(speed, 0f) * 0.5f, 8f, 40f) * Pace.LookAhead;
         float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead, MathF.Abs(speed));
 
-        TargetSpeed = MathF.Min(CornerSpeed(view.Line.Distance, speed), speedLimit);
+        float cornerSpeed = CornerSpeed(view.Line.Distance, speed);
+        HoldingBack = speedLimit < cornerSpeed;
+        TargetSpeed = MathF.Min(cornerSpeed, speedLimit);
         if (Cruising) TargetSpeed = MathF.Min(TargetSpeed, CruiseSpeed);
         // Full lock and still drifting to the outside of the bend: the tyres are at their limit, so lift.
         float wide = (view.Line.Lateral - Offset) * MathF.Sign(steer);
