@@ -31,7 +31,7 @@ public sealed class ZRV_CrossPromotion : Component
         PromoGames = [];
     };
 
-    /// <summary>Runs before the first frame: reads the games once per run, then shows the promotion or hides its panel.</summary>
+    /// <summary>Runs before the first frame: reads the games once per run, then shows the promotion or hides its panel (also when there are no games).</summary>
     protected override void Start()
     {
         if (!Initialized)
@@ -39,7 +39,8 @@ public sealed class ZRV_CrossPromotion : Component
             PromoGames = CrossPromotionFile.Load(Developr);
             Initialized = true;
         }
-        if (!EnabePromotion)
+        // An account without games has nothing to promote: no empty banner either.
+        if (!EnabePromotion || PromoGames.Count == 0)
         {
             PromotionPanel?.SetActive(false);
             return;

@@ -7,18 +7,42 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Garage;
 
-/// <summary>MORE GAMES in the real garage: the studio's promoted games, each opening its store page.</summary>
+/// <summary>The studio's promoted games in the real garage: MORE GAMES and the main menu's banner, each opening a store page.</summary>
 public class MoreGamesTests
 {
-    [Fact]
-    public void More_games_lists_the_promoted_games_and_opens_the_one_pressed()
+    private static TestHost OpenGarage()
     {
-        using var t = new TestHost();
+        var t = new TestHost();
         File.WriteAllText(t.DataFile("services.json"), "{ \"device\": { \"internet\": \"offline\" } }");
         GameScenes.Install(t.Host);
         foreach (var key in new[] { PrefKeys.FirsttimeGameOpened, PrefKeys.WELCOME_REWARD, PrefKeys.ASKED_FOR_PROFILE_SET }) t.Host.Prefs.SetInt(key, 1);
         t.Host.LoadSceneNow(nameof(Kerbline.Game.Shell.Scenes.S_03_GarageMenu));
         t.Host.Step(2);
+        return t;
+    }
+
+    [Fact]
+    public void The_main_menu_banner_shows_the_games_in_turn_and_its_button_opens_the_one_shown()
+    {
+        using var t = OpenGarage();
+        var opened = new List<string>();
+        UrlOpener.Opener = opened.Add;
+        var games = CrossPromotionFile.Load(Developers.KerblineStudio);
+        Assert.True(games.Count >= 2);
+
+        Assert.Equal(games[0].Name, UiQuery.ReadText(t.Host, "PromoName"));
+        Assert.True(UiQuery.Press(t.Host, "PromoPlayButton"));
+        t.Host.Step(Kerbline.Game.Garage.Layout.PromoBannerLayout.RepeatRate);
+        Assert.Equal(games[1].Name, UiQuery.ReadText(t.Host, "PromoName"));
+        Assert.True(UiQuery.Press(t.Host, "PromoPlayButton"));
+
+        Assert.Equal([StorePage.For(games[0].BundleID), StorePage.For(games[1].BundleID)], opened);
+    }
+
+    [Fact]
+    public void More_games_lists_the_promoted_games_and_opens_the_one_pressed()
+    {
+        using var t = OpenGarage();
         var opened = new List<string>();
         UrlOpener.Opener = opened.Add;
         var games = CrossPromotionFile.Load(Developers.KerblineStudio);

@@ -5,7 +5,7 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Garage.Layout;
 
-/// <summary>The main menu: title, the play button, the small buttons, the profile card and a coin offer.</summary>
+/// <summary>The main menu: title, the play button, the small buttons, the profile card, a coin offer and the promotion banner.</summary>
 internal static class MainMenuLayout
 {
     public const string MoreGamesLink = "https://kerbline.net/games";
@@ -47,6 +47,7 @@ internal static class MainMenuLayout
         menu.playerNameText = name;
 
         BuildCoinOffer(ui, panel);
+        PromoBannerLayout.Build(panel);
     }
 
     /// <summary>A rewarded video for coins; the offer shows itself only while a video is ready.</summary>
