@@ -5,28 +5,50 @@ using System.Text.RegularExpressions;
 // Runs the game headless as a whole process, several times, through a 3-lap, 8-car career race driven
 // by the autopilot, and reports as medians over the runs:
 //   - seconds from process start to the race's first frame (the game's own log line),
-//   - the race's game time against the wall time from its first frame to the player's finish.
+//   - the race's game time against the wall time from its first frame to the player's finish,
+//   - where that wall time went: the race's set-up and grid (first frame to the start) and the racing.
 // Each log line is stamped as it arrives, so the figures are the process's, JIT and loading included.
-// Usage: HeadlessRaceBench [runs] [track index]  (build first: dotnet build src/App -c Release)
+// Usage: HeadlessRaceBench [runs] [track index] [--app Kerbline.dll]...
+//   (build first: dotnet build src/App -c Release). Several --app builds are run in turn, run by run,
+//   so their medians come from the same stretch of machine load.
 
-int runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
-int track = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 4;
+var plain = args.TakeWhile(a => a != "--app").ToArray();
+int runs = plain.Length > 0 ? int.Parse(plain[0], CultureInfo.InvariantCulture) : 3;
+int track = plain.Length > 1 ? int.Parse(plain[1], CultureInfo.InvariantCulture) : 4;
 var root = FindRoot();
-var app = Path.Combine(root, "src/App/bin/Release/net10.0/Kerbline.dll");
-if (!File.Exists(app))
+var apps = args.SkipWhile(a => a != "--app").Where((_, i) => i % 2 == 1).Select(Path.GetFullPath).ToList();
+if (apps.Count == 0) apps.Add(Path.Combine(root, "src/App/bin/Release/net10.0/Kerbline.dll"));
+foreach (var app in apps.Where(a => !File.Exists(a)))
 {
     Console.Error.WriteLine($"Build the game first (dotnet build src/App -c Release): {app} is missing");
     return 2;
 }
 
-var firstFrames = new List<double>();
-var speeds = new List<double>();
+var results = apps.ToDictionary(a => a, _ => new List<RunResult>());
 for (int i = 0; i < runs; i++)
+{
+    foreach (var app in apps)
+    {
+        var r = RunOnce(app, track);
+        if (r == null) return 1;
+        results[app].Add(r);
+        Console.WriteLine($"run {i + 1}{(apps.Count > 1 ? $" of {Path.GetRelativePath(root, app)}" : "")}: first race frame {r.FirstFrame:0.000} s after process start; " +
+                          $"{r.RaceSeconds:0.0} s of racing in {r.Wall:0.00} s after it: {r.Speed:0.0}x real time " +
+                          $"(set-up and grid {r.Grid:0.00} s, racing alone {r.RacingSpeed:0.0}x)");
+    }
+}
+string load = File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+foreach (var (app, list) in results)
+    Console.WriteLine($"median over {runs} runs{(apps.Count > 1 ? $" of {Path.GetRelativePath(root, app)}" : "")}: first race frame {Median(list, r => r.FirstFrame):0.000} s after process start, " +
+                      $"race {Median(list, r => r.Speed):0.0}x real time (set-up and grid {Median(list, r => r.Grid):0.00} s, racing alone {Median(list, r => r.RacingSpeed):0.0}x); load average {load}");
+return 0;
+
+RunResult? RunOnce(string app, int trackIndex)
 {
     var data = Directory.CreateTempSubdirectory("kerbline-headless-race-");
     // the race's hand-over keys, as the garage would have left them
     File.WriteAllText(Path.Combine(data.FullName, "preferences.json"), $$"""
-        { "TrackIndex": { "int": {{track}} }, "RaceType": { "string": "Circuit" }, "Laps": { "int": 3 },
+        { "TrackIndex": { "int": {{trackIndex}} }, "RaceType": { "string": "Circuit" }, "Laps": { "int": 3 },
           "Opponents": { "int": 7 }, "AiDifficulty": { "string": "Medium" } }
         """);
     var script = Path.Combine(data.FullName, "race.scenario");
@@ -59,27 +81,28 @@ for (int i = 0; i < runs; i++)
     data.Delete(recursive: true);
     if (firstFrame == null || finishedAt == null)
     {
-        Console.Error.WriteLine($"run {i + 1}: the race did not report its first frame and finish (exit {p.ExitCode}):\n{string.Join('\n', log.TakeLast(20))}");
-        return 1;
+        Console.Error.WriteLine($"{app}: the race did not report its first frame and finish (exit {p.ExitCode}):\n{string.Join('\n', log.TakeLast(20))}");
+        return null;
     }
-    // the process start comes a little before our stopwatch; the log's own figure counts from the real start
+    // The process starts a little before our stopwatch: the first frame is the log's own figure, counted from
+    // the real start, and the stopwatch's spans after it count from the same moment near enough.
     double wall = finishedAt.Value - firstFrame.Value;
-    firstFrames.Add(firstFrame.Value);
-    speeds.Add(raceSeconds / wall);
-    // the grid (the start advert, the countdown) against the racing itself
-    double racing = finishedAt.Value - (startedAt ?? finishedAt.Value);
-    Console.WriteLine($"run {i + 1}: first race frame {firstFrame:0.000} s after process start; {raceSeconds:0.0} s of racing in {wall:0.00} s after it: {speeds[^1]:0.0}x real time " +
-                      $"(grid {wall - racing:0.00} s, racing alone {raceSeconds / Math.Max(racing, 1e-3):0.0}x)");
+    double grid = (startedAt ?? finishedAt.Value) - firstFrame.Value;
+    return new RunResult(firstFrame.Value, raceSeconds, wall, grid);
 }
-Console.WriteLine($"median over {runs} runs: first race frame {Median(firstFrames):0.000} s after process start, race {Median(speeds):0.0}x real time; " +
-                  $"load average {(File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown")}");
-return 0;
 
 static double Parse(string s) => double.Parse(s, CultureInfo.InvariantCulture);
-static double Median(List<double> v) { var s = v.Order().ToList(); return s[s.Count / 2]; }
+static double Median(List<RunResult> v, Func<RunResult, double> of) { var s = v.Select(of).Order().ToList(); return s[s.Count / 2]; }
 static string FindRoot()
 {
     for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         if (File.Exists(Path.Combine(d.FullName, "Kerbline.slnx"))) return d.FullName;
     throw new DirectoryNotFoundException("Run from inside the Kerbline checkout");
+}
+
+/// <summary>One run's figures, in seconds of wall time unless named otherwise.</summary>
+internal sealed record RunResult(double FirstFrame, double RaceSeconds, double Wall, double Grid)
+{
+    public double Speed => RaceSeconds / Wall;
+    public double RacingSpeed => RaceSeconds / Math.Max(Wall - Grid, 1e-3);
 }

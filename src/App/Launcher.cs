@@ -62,7 +62,14 @@ public static class Launcher
 
             IBackend? backend = options.Headless ? new NullBackend() : Backends.CreateWindow();
             if (backend == null) return 3;
-            using var host = new GameHost(new HostOptions { DataDirectory = paths.DataDirectory, Backend = backend, Headless = options.Headless });
+            using var host = new GameHost(new HostOptions
+            {
+                DataDirectory = paths.DataDirectory,
+                Backend = backend,
+                Headless = options.Headless,
+                Unseen = options.Headless,
+                Unheard = options.Headless && options.AudioOut == null,
+            });
             GameScenes.Install(host);
             if (options.AudioOut != null) host.AddSystem(AudioRecorder.ToWaveFile(options.AudioOut));
 

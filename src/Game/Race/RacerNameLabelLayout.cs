@@ -25,6 +25,7 @@ public sealed class RacerNameLabelLayout : Component
 
     protected override void LateUpdate()
     {
+        if (Host.Options.Unseen) return;
         if (Transform.ChildCount != childCount)
         {
             childCount = Transform.ChildCount;

@@ -235,6 +235,15 @@ public sealed class HostOptions
     public IRandomSource? Random { get; init; }
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Nobody sees this run (the game started with --headless): work whose only output is the picture may
+    /// be left undone. Off by default, so tests still check what would be drawn.
+    /// </summary>
+    public bool Unseen { get; init; }
+
+    /// <summary>Nobody hears this run (--headless without --audio-out): work whose only output is sound may be left undone.</summary>
+    public bool Unheard { get; init; }
 }
 
 /// <summary>An engine service that joins the frame at fixed phases. Lower <see cref="Order"/> runs first.</summary>

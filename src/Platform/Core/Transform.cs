@@ -162,11 +162,17 @@ public sealed class Transform
     /// <summary>This object and every descendant in hierarchy (depth-first) order.</summary>
     public IEnumerable<GameObject> SelfAndDescendants(bool includeInactive = true)
     {
-        if (!includeInactive && !GameObject.ActiveInHierarchy) yield break;
-        yield return GameObject;
-        foreach (var c in children.ToArray())
-            foreach (var d in c.SelfAndDescendants(includeInactive))
-                yield return d;
+        // One stack of the transforms still to visit, in the same order as a walk down the tree, rather
+        // than an iterator and a copy of the children at every level: UI queries walk whole canvases.
+        var pending = new Stack<Transform>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            yield return t.GameObject;
+            for (int i = t.children.Count - 1; i >= 0; i--) pending.Push(t.children[i]);
+        }
     }
 
     /// <summary>The first descendant (or this) with the name, inactive ones included.</summary>

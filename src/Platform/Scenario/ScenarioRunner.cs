@@ -88,30 +88,30 @@ public sealed class ScenarioRunner : IHostSystem
             {
                 var want = Describe(s);
                 var seen = host.Prefs.Describe(s.Arg(0));
-                return Expect(s, now, seen == want, $"{s.Arg(0)} = {seen}", limitArg: 2);
+                return Expect(s, now, seen == want, () => $"{s.Arg(0)} = {seen}", limitArg: 2);
             }
             case "expect-scene":
             {
                 var seen = host.Scenes.ActiveScene.Name;
-                return Expect(s, now, seen == s.Arg(0), $"scene {seen}", limitArg: 1);
+                return Expect(s, now, seen == s.Arg(0), () => $"scene {seen}", limitArg: 1);
             }
             case "click":
             {
                 var ui = Ui(host);
                 bool pressed = ui?.TryPress(s.Arg(0)) ?? false;
-                return Expect(s, now, pressed, $"no widget '{s.Arg(0)}' on screen; visible: {ui?.DescribeVisible() ?? "(no UI)"}");
+                return Expect(s, now, pressed, () => $"no widget '{s.Arg(0)}' on screen; visible: {ui?.DescribeVisible() ?? "(no UI)"}");
             }
             case "expect-text":
             {
                 var ui = Ui(host);
                 var seen = ui?.ReadText(s.Arg(0));
                 return Expect(s, now, seen != null && seen.Trim() == s.Arg(1).Trim(),
-                    seen == null ? $"no label '{s.Arg(0)}'; visible: {ui?.DescribeVisible() ?? "(no UI)"}" : $"text \"{seen}\"", limitArg: 2);
+                    () => seen == null ? $"no label '{s.Arg(0)}'; visible: {ui?.DescribeVisible() ?? "(no UI)"}" : $"text \"{seen}\"", limitArg: 2);
             }
             case "expect-focus":
             {
                 var seen = Ui(host)?.FocusedName;
-                return Expect(s, now, seen == s.Arg(0), $"focus on {seen ?? "nothing"}", limitArg: 1);
+                return Expect(s, now, seen == s.Arg(0), () => $"focus on {seen ?? "nothing"}", limitArg: 1);
             }
             case "key":
             {
@@ -195,11 +195,13 @@ public sealed class ScenarioRunner : IHostSystem
 
     /// <summary>Passes when the condition holds; keeps waiting up to the timeout; then fails with what was seen.</summary>
     /// <summary>An expectation waits <see cref="ExpectTimeout"/> seconds, or as long as an extra last argument says (a whole race).</summary>
-    private bool Expect(ScenarioStep s, double now, bool ok, string seen, int limitArg = -1)
+    /// <param name="seen">What was seen instead, worked out only when the step fails: describing the screen costs
+    /// far more than the check, which runs every frame while the step waits.</param>
+    private bool Expect(ScenarioStep s, double now, bool ok, Func<string> seen, int limitArg = -1)
     {
         if (ok) return true;
         double limit = limitArg >= 0 && s.Args.Count > limitArg ? s.FloatArg(limitArg) : ExpectTimeout;
-        if (now - stepStarted >= limit) Fail(s, seen);
+        if (now - stepStarted >= limit) Fail(s, seen());
         return false;
     }
 

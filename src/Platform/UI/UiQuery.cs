@@ -14,20 +14,48 @@ public static class UiQuery
     /// </summary>
     public static UiElement? FindByNameOrText(GameHost host, string target)
     {
-        var elements = LiveElements(host).ToList();
-        var want = target.Trim();
-        foreach (var comparison in (StringComparison[])[StringComparison.Ordinal, StringComparison.OrdinalIgnoreCase])
+        // One walk over the live elements, keeping the first one of the best kind of match so far:
+        // scenarios ask this every frame while they wait for a text to appear.
+        var want = target.AsSpan().Trim();
+        UiElement? best = null;
+        int bestRank = int.MaxValue;
+        foreach (var e in LiveElements(host))
         {
-            bool Same(string? s) => s != null && string.Equals(s.Trim(), want, comparison);
-            var found =
-                elements.OfType<Selectable>().FirstOrDefault(s => Same(s.Name)) ??
-                elements.OfType<Selectable>().FirstOrDefault(s => Same(Caption(s))) ??
-                elements.FirstOrDefault(e => Same(e.Name)) ??
-                (UiElement?)elements.OfType<Label>().FirstOrDefault(l => Same(l.Text));
-            if (found != null) return found;
+            int rank = Rank(e, want, bestRank);
+            if (rank >= bestRank) continue;
+            best = e;
+            bestRank = rank;
+            if (rank == 0) break;
         }
-        return null;
+        return best;
     }
+
+    /// <summary>
+    /// How well <paramref name="e"/> answers to <paramref name="want"/>, best first: a widget by name, a widget
+    /// by its caption, any element by name, a label by its text, each exact (0–3) before case-insensitive (4–7);
+    /// <see cref="int.MaxValue"/> when it does not, or not better than <paramref name="beat"/>.
+    /// </summary>
+    private static int Rank(UiElement e, ReadOnlySpan<char> want, int beat)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var comparison = pass == 0 ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+            int rank = pass * 4;
+            if (rank >= beat) break;
+            if (e is Selectable s)
+            {
+                if (Same(s.Name, want, comparison)) return rank;
+                if (rank + 1 < beat && Same(Caption(s), want, comparison)) return rank + 1;
+            }
+            if (rank + 2 >= beat) continue;
+            if (Same(e.Name, want, comparison)) return rank + 2;
+            if (rank + 3 < beat && e is Label l && Same(l.Text, want, comparison)) return rank + 3;
+        }
+        return int.MaxValue;
+    }
+
+    private static bool Same(string? s, ReadOnlySpan<char> want, StringComparison comparison) =>
+        s != null && s.AsSpan().Trim().Equals(want, comparison);
 
     /// <summary>Like <see cref="FindByNameOrText(GameHost, string)"/>, for one kind of widget.</summary>
     public static T? Find<T>(GameHost host, string target) where T : UiElement

@@ -5,11 +5,12 @@ namespace Kerbline.Game.Tests.Support;
 /// <summary>A headless host over a fresh, throw-away data folder, with the log captured.</summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(string? dataDirectory = null)
+    /// <param name="unwatched">Run as the headless game does, with nobody to see or hear it.</param>
+    public TestHost(string? dataDirectory = null, bool unwatched = false)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "kerbline-tests", Guid.NewGuid().ToString("N"));
         Log.AddSink(LogLines);
-        Host = new GameHost(new HostOptions { DataDirectory = DataDirectory });
+        Host = new GameHost(new HostOptions { DataDirectory = DataDirectory, Unseen = unwatched, Unheard = unwatched });
     }
 
     public GameHost Host { get; }

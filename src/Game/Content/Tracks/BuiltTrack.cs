@@ -13,9 +13,8 @@ public sealed class BuiltTrack : Component
     public TrackLayout Layout { get; internal set; } = null!;
 
     /// <summary>Where the kerbs lie, for anything that wants to know a tyre is on one.</summary>
-    public KerbMap Kerbs => kerbs ??= new KerbMap(Layout);
+    public KerbMap Kerbs { get; internal set; } = null!;
 
-    private KerbMap? kerbs;
     public TrackRecipe Recipe => Layout.Recipe;
 
     /// <summary>The racing line's node container (each child a node, in order from the start line).</summary>

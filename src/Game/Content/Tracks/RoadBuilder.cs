@@ -22,12 +22,12 @@ public static class RoadBuilder
     }
 
     /// <summary>Everything painted or laid on the ground next to the asphalt, vertex-coloured.</summary>
-    public static void Paint(TrackLayout t, ThemeStyle style, MeshBatch paint)
+    public static void Paint(TrackLayout t, KerbMap kerbs, ThemeStyle style, MeshBatch paint)
     {
         float outer = t.BarrierOffset + 0.8f;
         AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, (-outer, -0.045f), (-t.HalfWidth, -0.004f), style.Verge);
         AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, (t.HalfWidth, -0.004f), (outer, -0.045f), style.Verge);
-        AddKerbs(t, paint);
+        AddKerbs(t, kerbs, paint);
         AddChequeredLine(t, paint);
         AddGridBoxes(t, paint);
     }
@@ -70,10 +70,9 @@ public static class RoadBuilder
         }
     }
 
-    private static void AddKerbs(TrackLayout t, MeshBatch paint)
+    private static void AddKerbs(TrackLayout t, KerbMap kerbs, MeshBatch paint)
     {
         int n = t.Count;
-        var kerbs = new KerbMap(t);
         var red = new Color(0.8f, 0.1f, 0.1f);
         var white = new Color(0.94f, 0.94f, 0.94f);
         float hw = t.HalfWidth, kh = TrackDimensions.KerbHeight, kw = TrackDimensions.KerbWidth;

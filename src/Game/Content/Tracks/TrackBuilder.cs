@@ -29,8 +29,10 @@ public static class TrackBuilder
         var shape = new TerrainShape(recipe.theme, style, recipe.seed);
         var ground = TerrainField.Create(layout, shape);
 
+        // one map for the paint that draws the kerbs and for the cars that feel them
+        var kerbs = new KerbMap(layout);
         var paint = new MeshBatch("Paint");
-        RoadBuilder.Paint(layout, style, paint);
+        RoadBuilder.Paint(layout, kerbs, style, paint);
         var barriers = new MeshBatch("Barriers");
         BarrierBuilder.Build(layout, recipe.theme, style, barriers);
         var shades = new MeshBatch("BarrierShades");
@@ -54,6 +56,7 @@ public static class TrackBuilder
 
         var built = root.GetComponent<BuiltTrack>() ?? root.AddComponent(new BuiltTrack());
         built.Layout = layout;
+        built.Kerbs = kerbs;
         built.Ground = ground;
         built.Renderers = renderers;
         built.Scenery = SceneryRegions.Attach(root, [(scenery.Props, materials.Scenery), (scenery.Glow, materials.Glow), (scenery.Windows, materials.Windows)]);

@@ -48,7 +48,8 @@ public sealed class ContactShadow : Component
 
     protected override void LateUpdate()
     {
-        if (patch == null || material == null) return;
+        // a ray cast per car per frame for a patch of shade nobody looks at in a headless run
+        if (patch == null || material == null || Host.Options.Unseen) return;
         var car = Transform;
         var from = car.Position + car.Up * 1f;
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, FadeHeight + 1f, 1 << LayerMask.Track))

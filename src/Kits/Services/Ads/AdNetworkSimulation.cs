@@ -34,6 +34,15 @@ public sealed partial class AdNetworkSimulation
     /// <summary>Banners that are loaded and not hidden, for the overlay to draw; none while a full-screen advert covers the screen.</summary>
     public IEnumerable<NetworkABanner> VisibleBanners => Current is { IsOpen: true } ? [] : banners.Where(b => b.IsVisible);
 
+    /// <summary>Puts the <see cref="VisibleBanners"/> into <paramref name="into"/> (cleared first), making nothing new.</summary>
+    public void GetVisibleBanners(List<NetworkABanner> into)
+    {
+        into.Clear();
+        if (Current is { IsOpen: true }) return;
+        foreach (var b in banners)
+            if (b.IsVisible) into.Add(b);
+    }
+
     /// <summary>Number of full-screen adverts shown so far (tests, diagnostics).</summary>
     public int ShownCount { get; private set; }
 

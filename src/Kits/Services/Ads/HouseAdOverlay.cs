@@ -24,6 +24,8 @@ public sealed class HouseAdOverlay : Component
     private Button? close;
     private bool holdsBack;
     private readonly List<(Image Strip, Label Text)> strips = [];
+    // refilled each frame rather than made anew: the overlay runs in every frame of every scene
+    private readonly List<NetworkABanner> visible = [];
 
     /// <summary>Creates the overlay for a simulation, on a persistent canvas of its own.</summary>
     internal static HouseAdOverlay Create(AdNetworkSimulation simulation)
@@ -94,7 +96,7 @@ public sealed class HouseAdOverlay : Component
 
     private void ShowBanners()
     {
-        var visible = sim!.VisibleBanners.ToList();
+        sim!.GetVisibleBanners(visible);
         while (strips.Count < visible.Count)
         {
             var strip = UiBuilder.Image(GameObject, "HouseAdBanner", new Color(0.95f, 0.78f, 0.15f));
