@@ -174,6 +174,7 @@ public sealed class RaylibBackend : IBackend
         textures?.Dispose();
         if (open == this)
         {
+            InputReader.Close();
             Raylib.CloseWindow();
             open = null;
         }

@@ -14,6 +14,8 @@ internal static class InputReader
     private const int PadSlots = 4;
     private static int lastPad = -1;
     private static readonly HashSet<KeyboardKey> queuedPresses = [];
+    private static RawPointerButtons? rawButtons;
+    private static bool rawButtonsTried;
 
     private static readonly (Key Ours, KeyboardKey Theirs)[] Keys = BuildKeys();
 
@@ -27,6 +29,20 @@ internal static class InputReader
         (GamepadButton.Start, RlButton.MiddleRight), (GamepadButton.Select, RlButton.MiddleLeft),
         (GamepadButton.LeftStick, RlButton.LeftThumb), (GamepadButton.RightStick, RlButton.RightThumb),
     ];
+
+    private static readonly (MouseButton Ours, Raylib_cs.MouseButton Theirs)[] MouseButtons =
+    [
+        (MouseButton.Left, Raylib_cs.MouseButton.Left), (MouseButton.Right, Raylib_cs.MouseButton.Right),
+        (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+    ];
+
+    /// <summary>Lets go of the server connection the raw presses come on; the window is closing.</summary>
+    public static void Close()
+    {
+        rawButtons?.Dispose();
+        rawButtons = null;
+        rawButtonsTried = false;
+    }
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
@@ -68,10 +84,7 @@ internal static class InputReader
             input.SetKey(ours, down, pressed);
         }
 
-        input.MousePosition = Raylib.GetMousePosition();
-        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        ReadMouse(input);
         input.MouseWheel += Raylib.GetMouseWheelMove();
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -91,6 +104,25 @@ internal static class InputReader
         // triggers rest at -1 and travel to +1; the game wants 0…1
         input.SetAxis(GamepadAxis.LeftTrigger, has ? Trigger(Raylib.GetGamepadAxisMovement(pad, RlAxis.LeftTrigger)) : 0);
         input.SetAxis(GamepadAxis.RightTrigger, has ? Trigger(Raylib.GetGamepadAxisMovement(pad, RlAxis.RightTrigger)) : 0);
+    }
+
+    private static void ReadMouse(InputState input)
+    {
+        var mouse = Raylib.GetMousePosition();
+        input.MousePosition = mouse;
+        // The button state alone loses a click that went down and up between two polls; the server's raw
+        // presses keep it. They come from every window, so only while ours has the focus and the pointer.
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = RawPointerButtons.TryOpen();
+            }
+            Span<bool> held = stackalloc bool[MouseButtons.Length];
+            foreach (var (button, theirs) in MouseButtons) held[(int)button] = Raylib.IsMouseButtonDown(theirs);
+            var taps = rawButtons != null ? rawButtons.TakeTaps(held) : default;
+            bool forUs = Raylib.IsWindowFocused() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+            foreach (var (button, _) in MouseButtons)
+                input.SetMouseButton(button, held[(int)button], forUs && taps.Length > 0 && taps[(int)button] > 0);
     }
 
     private static int FirstPad()

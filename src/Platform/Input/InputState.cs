@@ -117,6 +117,19 @@ public sealed class InputState
         mouseHeld[i] = down;
     }
 
+    /// <summary>
+    /// Sets a mouse button from a window that also hears presses between its reads: a click that went
+    /// down and up again since the last frame (a quick finger, a slow frame) is up when read, yet counts
+    /// as pressed and released in this frame, so a widget under the pointer is clicked.
+    /// </summary>
+    public void SetMouseButton(MouseButton b, bool down, bool pressedSinceLastFrame)
+    {
+        SetMouseButton(b, down);
+        if (!pressedSinceLastFrame || down) return;
+        mousePressed[(int)b] = true;
+        mouseReleased[(int)b] = true;
+    }
+
     public void SetButton(GamepadButton b, bool down)
     {
         if (down && padHeld.Add(b)) padPressed.Add(b);

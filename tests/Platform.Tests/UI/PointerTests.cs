@@ -34,6 +34,33 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_click_shorter_than_a_frame_still_clicks_once_and_a_held_press_is_not_doubled()
+    {
+        // The window reads a button that went down and up between two polls as up, with a press heard in between.
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("Menu");
+        int clicks = 0;
+        UiBuilder.Button(canvas, "Play", "PLAY", () => clicks++).Place(UiAnchor.Center, 0, 0, 300, 100);
+        world.Input.MousePosition = Middle;
+        world.Frame();
+
+        world.Input.SetMouseButton(MouseButton.Left, down: false, pressedSinceLastFrame: true);
+        world.Frame();
+        Assert.Equal(1, clicks);
+        world.Input.SetMouseButton(MouseButton.Left, down: false, pressedSinceLastFrame: false);
+        world.Frame();
+        Assert.Equal(1, clicks);
+
+        // down across the frame it is one press, clicked on its release as before
+        world.Input.SetMouseButton(MouseButton.Left, down: true, pressedSinceLastFrame: true);
+        world.Frame();
+        Assert.Equal(1, clicks);
+        world.Input.SetMouseButton(MouseButton.Left, down: false, pressedSinceLastFrame: false);
+        world.Frame();
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
     public void A_plain_image_on_top_blocks_clicks_but_labels_and_non_target_images_let_them_through()
     {
         using var world = new UiWorld();
