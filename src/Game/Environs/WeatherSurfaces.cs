@@ -13,12 +13,12 @@ public static class WeatherSurfaces
 {
     public const string RoadGroupName = "RoadSurface", GroundGroupName = "GroundSurface";
 
-    public static void Attach(BuiltTrack track, RenderSettings settings)
+    public static void Attach(BuiltTrack track)
     {
         var road = track.Renderers.Where(r => r.Material?.Name == "Road").ToArray();
         var ground = track.Renderers.Where(r => r.Material?.Name == "Ground").ToArray();
         if (road.Length > 0) Group(track, RoadGroupName, road, Road(road[0].Material!));
-        if (ground.Length > 0) Group(track, GroundGroupName, ground, Ground(ground[0].Material!, settings.AmbientColor));
+        if (ground.Length > 0) Group(track, GroundGroupName, ground, Ground(ground[0].Material!));
     }
 
     private static void Group(BuiltTrack track, string name, MeshRenderer[] renderers, Material[] materials)
@@ -31,8 +31,9 @@ public static class WeatherSurfaces
     {
         var wet = dry.Clone();
         wet.Name = "WetRoad";
-        // wet asphalt is darker and a touch blue, the way it looks under a grey sky
-        wet.Color = new Color(0.6f, 0.63f, 0.7f);
+        // wet asphalt is darker and a touch blue under a grey sky, and shines: the haze in the distance, the sun's glint
+        wet.Color = new Color(0.5f, 0.53f, 0.6f);
+        wet.Gloss = 0.55f;
         var snow = dry.Clone();
         snow.Name = "SnowRoad";
         snow.MainTexture = SurfaceTextures.SnowRoad;
@@ -40,19 +41,21 @@ public static class WeatherSurfaces
     }
 
     /// <summary>
-    /// The ground takes its colours from the vertices, so snow cannot tint it white; it glows a pale
-    /// grey-blue instead, no brighter than the environment's ambient light allows, so a snowy night stays dark.
+    /// The ground takes its colours from its vertices; wet, they darken a little and shine faintly, and under
+    /// snow they all but vanish: the cover is white wherever it lies, with a trace of the ground's own
+    /// colours beneath, and the sun and the environment's light shade it, so a snowy night stays dark.
     /// </summary>
-    private static Material[] Ground(Material dry, Color ambient)
+    private static Material[] Ground(Material dry)
     {
         var wet = dry.Clone();
         wet.Name = "WetGround";
         wet.Color = new Color(0.78f, 0.8f, 0.8f);
+        wet.Gloss = 0.15f;
         var snow = dry.Clone();
         snow.Name = "SnowGround";
-        snow.Color = new Color(0.42f, 0.43f, 0.45f);
-        float light = Math.Clamp((ambient.R + ambient.G + ambient.B) / 3f / 0.45f, 0.2f, 1.1f);
-        snow.EmissionColor = new Color(0.5f, 0.53f, 0.58f) * light;
+        snow.Color = new Color(0.95f, 0.97f, 1f);
+        snow.VertexColorShare = 0.12f;
+        snow.EmissionColor = Color.Black;
         return [dry, wet, snow];
     }
 }

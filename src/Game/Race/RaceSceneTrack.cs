@@ -1,7 +1,6 @@
 using Kerbline.Game.Content.Tracks;
 using Kerbline.Game.Environs;
 using Kerbline.Platform;
-using Kerbline.Platform.Rendering;
 
 namespace Kerbline.Game.Race;
 
@@ -16,7 +15,7 @@ public sealed class RaceSceneTrack : Component
     {
         var built = GetComponent<TrackPlaceholder>()?.Build();
         if (built == null) return;
-        WeatherSurfaces.Attach(built, RenderSettings.Current);
+        WeatherSurfaces.Attach(built);
         FinishCheer.Attach(built);
         Zones.ZoneBuilder.Place(built);
         built.FinishPoint.GameObject.AddComponent(new Zones.FinishPoint { sparklesParticles = [.. built.SparklesParticles] });

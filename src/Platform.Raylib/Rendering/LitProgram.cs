@@ -8,13 +8,13 @@ internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader shader;
     private readonly bool textured;
-    private readonly int mvps, models, normals, colDiffuse, texture0;
+    private readonly int mvps, models, normals, colDiffuse, texture0, vertexShare, gloss;
     private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, fogColor, fogDensity, viewPosition, fadeRange;
 
     private int sentModel;
     private Vector4 sentColor, sentUv;
     private Vector3 sentEmission;
-    private float sentLit;
+    private float sentLit, sentShare, sentGloss;
 
     public LitProgram(bool textured)
     {
@@ -25,6 +25,8 @@ internal sealed unsafe class LitProgram : IDisposable
         models = Location("models");
         normals = Location("normals");
         colDiffuse = Location("colDiffuse");
+        vertexShare = Location("vertexShare");
+        gloss = Location("gloss");
         texture0 = Location("texture0");
         uvTransform = Location("uvTransform");
         sunDirection = Location("sunDirection");
@@ -60,7 +62,7 @@ internal sealed unsafe class LitProgram : IDisposable
         sentModel = -1;
         sentColor = sentUv = new Vector4(float.NaN);
         sentEmission = new Vector3(float.NaN);
-        sentLit = float.NaN;
+        sentLit = sentShare = sentGloss = float.NaN;
     }
 
     public void Bind()
@@ -118,6 +120,18 @@ internal sealed unsafe class LitProgram : IDisposable
         {
             sentEmission = glow;
             Rlgl.SetUniform(emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
+        }
+        float share = Math.Clamp(m.VertexColorShare, 0f, 1f);
+        if (share != sentShare)
+        {
+            sentShare = share;
+            Rlgl.SetUniform(vertexShare, &share, (int)ShaderUniformDataType.Float, 1);
+        }
+        float shine = Math.Clamp(m.Gloss, 0f, 1f);
+        if (shine != sentGloss)
+        {
+            sentGloss = shine;
+            Rlgl.SetUniform(gloss, &shine, (int)ShaderUniformDataType.Float, 1);
         }
         float shade = m.Shader == "Unlit" ? 0f : 1f;
         if (shade != sentLit)

@@ -51,6 +51,8 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
+        uniform float vertexShare;  // how much the vertex colours tint the surface
+        uniform float gloss;        // 0 matt … 1 wet
         uniform vec3 sunDirection;  // the way the light travels
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -63,10 +65,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            vec4 tint = mix(vec4(1.0), fragColor, vertexShare);
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragUV) * colDiffuse * tint;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * tint;
         #endif
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -75,7 +78,18 @@ internal static class ShaderSources
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
             vec3 light = mix(vec3(1.0), ambient + sunColor * diffuse, lit);
             vec3 rgb = base.rgb * light + emission;
-            float dist = length(viewPosition - fragWorld);
+            vec3 toEye = viewPosition - fragWorld;
+            float dist = length(toEye);
+            if (gloss > 0.0)
+            {
+                // a wet surface mirrors the haze at grazing angles and glints where the sun reflects
+                vec3 v = toEye / max(dist, 0.001);
+                float facing = max(dot(n, v), 0.0);
+                float grazing = pow(1.0 - facing, 4.0);
+                rgb = mix(rgb, fogColor, gloss * grazing);
+                vec3 h = normalize(v - sunDirection);
+                rgb += sunColor * (gloss * pow(max(dot(n, h), 0.0), 48.0));
+            }
             float fog = min(exp(-fogDensity * dist), 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist));
             finalColor = vec4(mix(fogColor, rgb, clamp(fog, 0.0, 1.0)), base.a);
         }

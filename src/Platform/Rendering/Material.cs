@@ -15,6 +15,18 @@ public sealed class Material(string name = "material")
     public Vector2 TextureScale { get; set; } = Vector2.One;
     public Color EmissionColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// How much the mesh's vertex colours tint the lit surface: 1 fully (the default), 0 not at all. Snow
+    /// laid over a ground coloured in its vertices turns it white while the sun still shades it.
+    /// </summary>
+    public float VertexColorShare { get; set; } = 1f;
+
+    /// <summary>
+    /// 0 (the default) matt … 1 mirror-like: a wet surface glints where the sun reflects towards the
+    /// viewer and takes on the colour of the sky's haze at grazing angles.
+    /// </summary>
+    public float Gloss { get; set; }
+
     /// <summary>The shader keyword that lets <see cref="EmissionColor"/> glow; on unless switched off.</summary>
     public const string EmissionKeyword = "_EMISSION";
 
