@@ -30,21 +30,18 @@ public sealed class MinimapOutline
         return new Vector2((world.X - origin.X) / metresPerPixel / size, 1f - (world.Z - origin.Y) / metresPerPixel / size);
     }
 
-    /// <summary>Draws the loop through <paramref name="points"/> into a texture of <paramref name="size"/> pixels.</summary>
-    public static MinimapOutline Draw(IReadOnlyList<Vector3> points, float roadWidth, int size, Color road, Color border, Color start)
+    /// <summary>
+    /// Draws the loop through <paramref name="points"/> into a texture of <paramref name="size"/> pixels, over
+    /// the square <paramref name="framing"/> gives (its middle on the ground and half its side, metres), or
+    /// round the loop itself when there is none.
+    /// </summary>
+    public static MinimapOutline Draw(IReadOnlyList<Vector3> points, float roadWidth, int size, Color road, Color border, Color start,
+        (Vector2 Centre, float Half)? framing = null)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in points)
-        {
-            min = Vector2.Min(min, new Vector2(p.X, p.Z));
-            max = Vector2.Max(max, new Vector2(p.X, p.Z));
-        }
-        var extent = max - min;
-        float span = MathF.Max(MathF.Max(extent.X, extent.Y), 1f);
-        // A margin of a tenth on each side keeps the dots of racers at the edge on the map.
-        float metresPerPixel = span * 1.2f / size;
-        var origin = (min + max) / 2f - new Vector2(span * 0.6f);
+        var (centre, half) = framing ?? Fit(points);
+        half = MathF.Max(half, 0.5f);
+        float metresPerPixel = half * 2f / size;
+        var origin = centre - new Vector2(half);
         var texture = new Texture2D(size, size, "minimap") { Wrap = TextureWrap.Clamp, GenerateMipmaps = false };
         var outline = new MinimapOutline(texture, origin, metresPerPixel);
 
@@ -54,6 +51,22 @@ public sealed class MinimapOutline
         if (points.Count > 0) outline.Disc(outline.Pixel(points[0]), roadPx * 0.5f + 3f, start);
         texture.Apply();
         return outline;
+    }
+
+    /// <summary>The loop's middle, and a margin of a tenth on each side, which keeps the dots of racers at the edge on the map.</summary>
+    private static (Vector2 Centre, float Half) Fit(IReadOnlyList<Vector3> points)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, new Vector2(p.X, p.Z));
+            max = Vector2.Max(max, new Vector2(p.X, p.Z));
+        }
+        if (points.Count == 0) min = max = Vector2.Zero;
+        var extent = max - min;
+        float span = MathF.Max(MathF.Max(extent.X, extent.Y), 1f);
+        return ((min + max) / 2f, span * 0.6f);
     }
 
     private Vector2 Pixel(Vector3 world) => ToMap(world) * Texture.Width;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
+using Kerbline.Platform.Rendering;
 using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Race;
@@ -24,16 +25,32 @@ public sealed class RaceMinimap : Graphic
 
     public RaceMinimap() => RaycastTarget = false;
 
-    /// <summary>Runs every frame: once the track is there, its outline is drawn (only once).</summary>
+    /// <summary>
+    /// The scene's minimap camera, when it has one: it renders nothing, its framing is the map's
+    /// (<see cref="Environs.MiniMapReactSetter"/>). Without one, or before it is framed, the map fits the track.
+    /// </summary>
+    public Camera? minimapCamera;
+
+    private (Vector2 Centre, float Half)? drawnFraming;
+
+    /// <summary>Runs every frame: once the track is there, its outline is drawn, and again only if the framing changes.</summary>
     protected override void Update()
     {
-        if (Outline != null && line is { IsDestroyed: false }) return;
+        minimapCamera ??= GameObject.Find(Environs.MiniMapReactSetter.MinimapCameraName)?.GetComponent<Camera>();
+        var framing = Framing();
+        if (Outline != null && line is { IsDestroyed: false } && framing == drawnFraming) return;
         line = GameObject.FindObjectOfType<RacingLine>();
         if (line == null || !line.IsValid) return;
         var points = new List<Vector3>(line.NodeCount);
         for (int i = 0; i < line.NodeCount; i++) points.Add(line.NodePosition(i));
-        Outline = MinimapOutline.Draw(points, line.roadWidth, textureSize, roadColor, borderColor, startColor);
+        Outline = MinimapOutline.Draw(points, line.roadWidth, textureSize, roadColor, borderColor, startColor, framing);
+        drawnFraming = framing;
     }
+
+    private (Vector2 Centre, float Half)? Framing() =>
+        minimapCamera is { IsDestroyed: false, OrthographicSize: > 0f } cam
+            ? (new Vector2(cam.Transform.Position.X, cam.Transform.Position.Y), cam.OrthographicSize)
+            : null;
 
     /// <summary>Runs while the UI is drawn: the outline, then the opponents' dots, then the player's.</summary>
     protected override void Populate(UiPainter painter)

@@ -17,6 +17,7 @@ public sealed class RaceSceneTrack : Component
         if (built == null) return;
         WeatherSurfaces.Attach(built);
         FinishCheer.Attach(built);
+        MinimapFraming.Attach(built);
         Zones.ZoneBuilder.Place(built);
         built.FinishPoint.GameObject.AddComponent(new Zones.FinishPoint { sparklesParticles = [.. built.SparklesParticles] });
     }

@@ -35,6 +35,7 @@ public static partial class RaceScene
 
         var panel = UiBuilder.Group(canvas, "RacePanel");
         ui.racePanel = panel.GameObject;
+        panel.GameObject.AddComponent<Environs.UIWidthAdjuster>();
         var r = ui.racingUI;
 
         var position = Box(panel, "PositionBox", UiAnchor.TopLeft, 24, 20, 240, 112);
@@ -62,6 +63,7 @@ public static partial class RaceScene
 
         var map = Box(panel, "MinimapBox", UiAnchor.BottomLeft, 24, -24, 224, 224, radius: 16f);
         ui.mapRawImage = UiBuilder.Group(map, "Minimap").Stretch(8, 8, 8, 8).GameObject.AddComponent<RaceMinimap>();
+        ui.mapRawImage.minimapCamera = Environs.MiniMapReactSetter.CreateCamera();
 
         var speedometer = BuildSpeedometer(panel, ui.vehicleUI);
 

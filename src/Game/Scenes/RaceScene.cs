@@ -164,6 +164,7 @@ public static partial class RaceScene
         cameras.finishPointCinematicCamera = finish;
 
         var rig = new GameObject("CountdownCameras").AddComponent<CountdownCameras>();
+        rig.GameObject.AddComponent<Environs.CinematicCameraPositionsContainer>();
         // Low at the nose, beside the front wheel, then high behind: three cuts for 3, 2, 1.
         foreach (var (name, offset) in new[] { ("Front", new Vector3(1.2f, 0.7f, 6.5f)), ("Side", new Vector3(-4.2f, 1.1f, 1f)), ("Above", new Vector3(0f, 6f, -9f)) })
         {

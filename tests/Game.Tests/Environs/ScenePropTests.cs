@@ -74,14 +74,18 @@ public class ScenePropTests
     }
 
     [Fact]
-    public void A_prop_faces_the_way_the_player_camera_looks()
+    public void A_prop_faces_the_way_the_player_camera_looks_once_that_camera_comes_on()
     {
         using var host = Host();
         var cam = new GameObject(LookAtCam.CameraName);
+        cam.SetActive(false); // the race's player camera comes on after the grid
         var sign = new GameObject("Sign").AddComponent<LookAtCam>();
         host.Frame(1f / 60f);
         cam.Transform.Rotation = MathUtil.FromEulerDegrees(10f, 70f, 0f);
-        host.Frame(1f / 60f);
+        cam.SetActive(true);
+        host.Step(0.5);
+        Assert.True(Vector3.Distance(cam.Transform.Forward, sign.Transform.Forward) > 0.1f, "found before its next look");
+        host.Step(0.6);
         Assert.True(Vector3.Distance(cam.Transform.Forward, sign.Transform.Forward) < 1e-4f);
         Assert.True(Vector3.Distance(cam.Transform.Up, sign.Transform.Up) < 1e-4f);
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kerbline.Game.Environs;
 using Kerbline.Game.Race;
+using Kerbline.Game.Tests.Support;
 using Kerbline.Platform;
 
 namespace Kerbline.Game.Tests.Race;
@@ -36,5 +38,24 @@ public sealed class MinimapTests
         // North (+Z) is up: the far side of the square lies nearer the top of the picture.
         Assert.True(outline.ToMap(new Vector3(0, 0, 400)).Y < outline.ToMap(Vector3.Zero).Y);
         Assert.InRange(outline.ToMap(new Vector3(400, 0, 400)).X, 0.8f, 0.95f);
+    }
+
+    [Fact]
+    public void The_minimap_camera_framed_by_the_setter_sets_the_ground_the_map_shows()
+    {
+        using var t = new TestHost();
+        var cam = MiniMapReactSetter.CreateCamera();
+        new GameObject("Track").AddComponent(new MiniMapReactSetter { camReact = new Vector2(200f, 200f), camsize = 400 });
+        var line = new GameObject("Line").AddComponent(new Kits.Racing.RacingLine { roadWidth = 12f });
+        line.SetPoints(Square(400f, 10));
+        var map = new GameObject("Minimap").AddComponent<RaceMinimap>();
+        t.Host.Frame(1f / 60f);
+
+        Assert.Equal(new Vector3(200f, 200f, 0f), cam.Transform.Position);
+        Assert.Equal(400f, cam.OrthographicSize);
+        // 800 m across, so the 400 m square fills the middle half of the map
+        var corner = map.Outline!.ToMap(Vector3.Zero);
+        Assert.Equal(0.25f, corner.X, 3);
+        Assert.Equal(0.75f, corner.Y, 3);
     }
 }

@@ -170,15 +170,25 @@ public static class ZoneBuilder
         return go;
     }
 
-    /// <summary>A warning board at each side of the road, some way before the zone.</summary>
+    /// <summary>
+    /// A warning board at each side of the road, some way before the zone, each turning to face the
+    /// driver's view (<see cref="Environs.LookAtCam"/>) so the warning reads from any line through the bend.
+    /// </summary>
     private static void Signs(TrackLayout layout, Transform root, float s, Color board, Color stripe)
     {
-        var m = new MeshBuilder();
         float at = s - 25f;
         var pose = layout.PoseAt(at);
+        var m = new MeshBuilder();
+        ZoneMeshes.Sign(m, Vector3.Zero, Quaternion.Identity, board, stripe);
+        var mesh = m.Build("zone sign");
+        var paint = ZoneMeshes.Paint("zone signs");
         foreach (float side in new[] { -1f, 1f })
-            ZoneMeshes.Sign(m, layout.PointAt(at, side * (layout.HalfWidth + 2f)), pose.Rotation, board, stripe);
-        ZoneMeshes.Part(root, "ZoneSigns", m.Build("zone signs"), ZoneMeshes.Paint("zone signs"));
+        {
+            var sign = ZoneMeshes.Part(root, "ZoneSign", mesh, paint);
+            sign.Transform.Position = layout.PointAt(at, side * (layout.HalfWidth + 2f));
+            sign.Transform.Rotation = pose.Rotation;
+            sign.AddComponent<Environs.LookAtCam>();
+        }
     }
 
     private static System.Collections.IEnumerator Drop(Transform t, float by)
