@@ -3,11 +3,13 @@ using Kerbline.Platform.Scenario;
 
 namespace Kerbline.Game.Nitro;
 
-/// <summary>The scenario step "expect-nitro burning|idle": whether the race's nitro is burning right now.</summary>
+/// <summary>The scenario step "expect-nitro burning|idle|full": whether the race's nitro is burning right now, or its tank is full.</summary>
 public static class NitroScenarioCommand
 {
     public static bool Run(ScenarioStep step, GameHost host)
     {
+        if (step.Arg(0).Equals("full", StringComparison.OrdinalIgnoreCase))
+            return NitroHandler.Instance is { } tank && tank.currentNitroAmount >= tank.maxNitroAmount;
         bool? burning = step.Arg(0).ToLowerInvariant() switch
         {
             "burning" => true,

@@ -43,7 +43,7 @@ public static partial class RaceScene
         var race = AddRaceManager(content);
         var cameras = AddCameras(race.GameObject);
         var ui = BuildHud(race);
-        BuildNitro(ui, race.GetComponent<RaceCameras>()!.playerCamera);
+        BuildNitroOffer(BuildNitro(ui, race.GetComponent<RaceCameras>()!.playerCamera), race);
         BuildMenus(ui, race, controller);
         BuildTournament(ui, race);
         race.GetComponent<RaceCameras>()!.CountdownCameras = cameras;

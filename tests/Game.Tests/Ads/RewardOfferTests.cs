@@ -119,38 +119,44 @@ public sealed class RewardOfferTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_nitro_offer_closes_and_resumes_the_game_either_way(bool rewarded)
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(false, 0f)] // opened over a game another screen had paused: it stays paused
+    public void The_nitro_offer_holds_the_game_and_lets_it_run_on_as_it_was_either_way(bool rewarded, float scaleBefore)
     {
         using var t = new AdsTestHost();
         var dialog = new GameObject("NitroDialog");
         var nitro = t.Spawn<NitroRewardOfferwall>(n => n.OfferWallDialog = dialog);
         t.Step(0.1);
         Assert.False(dialog.ActiveSelf);
-        dialog.SetActive(true);
-        Time.TimeScale = 0f;
+        Time.TimeScale = scaleBefore;
 
+        nitro.Offer();
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
         if (rewarded) nitro.RewardedVideoCompleted();
         else nitro.CancelRewardedVideo();
 
         Assert.False(dialog.ActiveSelf);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(scaleBefore, Time.TimeScale);
     }
 
     [Fact]
-    public void The_nitro_offer_shows_with_a_video_and_pays_its_reward_once_watched()
+    public void The_nitro_offer_opens_once_when_it_is_worth_making_and_pays_its_reward_once_watched()
     {
         using var t = new AdsTestHost(memoryMB: 2048);
         t.StartAds();
         t.Step(6);
         var dialog = new GameObject("NitroDialog");
-        var nitro = t.Spawn<NitroRewardOfferwall>(n => n.OfferWallDialog = dialog);
+        bool tankEmpty = false;
+        var nitro = t.Spawn<NitroRewardOfferwall>(n => { n.OfferWallDialog = dialog; n.offerWhen = () => tankEmpty; });
         int refills = 0;
         nitro.onReward.AddListener(() => refills++);
-        t.Step(0.1);
+        t.Step(0.5);
+        Assert.False(dialog.ActiveSelf);
 
-        nitro.CheckRewardedVideo();
+        tankEmpty = true;
+        t.Step(0.1);
         Assert.True(dialog.ActiveSelf);
         nitro.ShowRewardedVideo();
         t.Step(3);
@@ -158,6 +164,8 @@ public sealed class RewardOfferTests
         Assert.Equal(1, refills);
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(1, t.Services.Ads.ShownCount);
+        t.Step(1);
+        Assert.False(dialog.ActiveSelf); // made once
     }
 
     [Fact]
