@@ -79,7 +79,8 @@ public sealed class CarSoundRig : Component
 
     protected override void Update()
     {
-        if (car == null) return;
+        // the loops' levels and pitches follow the car for a listener; a run nobody hears has none
+        if (car == null || Host.Options.Unheard) return;
         float dt = MathF.Max(Time.DeltaTime, 1e-4f);
         UpdateEngine(dt);
         UpdateTyres();

@@ -63,8 +63,14 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
         HandleKeys(h.Input);
     }
 
-    /// <summary>Runs after the late updates: lays out again so queries between frames see this frame's final state.</summary>
-    public void OnLateUpdate(GameHost h) => Layout(h.Backend.ScreenWidth, h.Backend.ScreenHeight);
+    /// <summary>
+    /// Runs after the late updates: lays out again so the picture and queries between frames see this frame's
+    /// final state. A run nobody sees has no picture, and its next frame lays out again before any input.
+    /// </summary>
+    public void OnLateUpdate(GameHost h)
+    {
+        if (!h.Options.Unseen) Layout(h.Backend.ScreenWidth, h.Backend.ScreenHeight);
+    }
 
     /// <summary>A new scene starts with nothing focused, hovered or held.</summary>
     public void OnSceneActivated(GameHost h, Scene scene)
