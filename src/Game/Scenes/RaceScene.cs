@@ -170,7 +170,7 @@ public static partial class RaceScene
         {
             var go = new GameObject("Countdown" + name, rig.Transform);
             go.Transform.LocalPosition = offset;
-            go.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, 0.7f, 0f) - offset, Vector3.UnitY);
+            go.Transform.LocalRotation = MathUtil.LookRotation(CountdownCameras.LookAt - offset, Vector3.UnitY);
             var cam = go.AddComponent(new Camera { FieldOfView = 55f });
             go.SetActive(false);
             rig._cameras.Add(cam);

@@ -3,7 +3,6 @@ using Kerbline.Game.Shell;
 using Kerbline.Game.Tests.Support;
 using Kerbline.Kits.Racing;
 using Kerbline.Platform;
-using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Race;
 
@@ -39,13 +38,7 @@ public class GridStartTests
         else p.SetInt(PrefKeys.TrackIndex, track);
         t.Host.LoadSceneNow(scene.ToString());
 
-        bool pressed = false;
-        for (int i = 0; i < 1200 && !pressed; i++)
-        {
-            t.Host.Frame(1f / 60f);
-            pressed = UiQuery.Press(t.Host, "StartButton");
-        }
-        Assert.True(pressed, "the grid's start button never came");
+        RealRace.PressStart(t.Host);
         var race = RaceManager.instance!;
         for (int i = 0; i < 60 * 30 && !race.raceStarted; i++) t.Host.Frame(1f / 60f);
         Assert.True(race.raceStarted, "the race never started");

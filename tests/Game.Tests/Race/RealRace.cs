@@ -22,6 +22,18 @@ internal static class RealRace
         GameScenes.Install(t.Host);
     }
 
+    /// <summary>Presses the grid's Start as soon as it can be pressed, whatever the grid.</summary>
+    public static void PressStart(GameHost host)
+    {
+        bool pressed = false;
+        for (int i = 0; i < 1200 && !pressed; i++)
+        {
+            host.Frame(1f / 60f);
+            pressed = UiQuery.Press(host, "StartButton");
+        }
+        Assert.True(pressed, "the grid's start button never came");
+    }
+
     /// <summary>Waits for the player's name on the one-opponent grid, then presses Start.</summary>
     public static void StartFromTheGrid(GameHost host)
     {
