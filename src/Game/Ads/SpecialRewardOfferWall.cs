@@ -16,6 +16,8 @@ public sealed class SpecialRewardOfferWall : Component
     public GameObject? objectToSendMessage;
     public string messageMethodName = "";
     public readonly ActionList onComplete = new();
+    /// <summary>When set, the panel shows only while this is true as well: no offer where the reward would be empty.</summary>
+    public Func<bool>? canOffer;
 
     /// <summary>Runs before the first frame: hides the panel and starts its availability check.</summary>
     protected override void Start()
@@ -25,10 +27,10 @@ public sealed class SpecialRewardOfferWall : Component
         InvokeRepeating(CheckRewardedVideo, 0f, 0.1f);
     }
 
-    /// <summary>Shows the panel and enables its button while a rewarded video is ready; hides it while none is.</summary>
+    /// <summary>Shows the panel and enables its button while a rewarded video is ready (and the offer can pay); hides it otherwise.</summary>
     public void CheckRewardedVideo()
     {
-        bool ready = RewardedVideoRequest.Ready;
+        bool ready = RewardedVideoRequest.Ready && (canOffer?.Invoke() ?? true);
         OfferWallDialog?.SetActive(ready);
         OfferButton.Set(watchAdButton, ready);
     }
@@ -38,6 +40,8 @@ public sealed class SpecialRewardOfferWall : Component
 
     public void ShowRewardedVideo()
     {
+        if (canOffer != null && !canOffer()) return;
+        MyAdsManager.onRewardedVideoCompleteEvent.Unsubscribe(RewardedVideoCompleted);
         RewardedVideoRequest.Show(RewardedVideoCompleted);
         if (showOneTime) CancelInvoke(CheckRewardedVideo);
     }

@@ -5,7 +5,7 @@ using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Garage.Layout;
 
-/// <summary>The paint and rim shop: option grids with prices, and the cart with its total, apply and buy.</summary>
+/// <summary>The paint and rim shop: option grids with prices, the cart with its total, apply and buy, and the cart's video offer.</summary>
 internal static class CustomizeLayout
 {
     private const float Cell = 84f, Gap = 8f;
@@ -39,6 +39,7 @@ internal static class CustomizeLayout
         menu.customizationPriceTag = GarageStyle.PriceTag(cartColumn, "CartTotal", UiAnchor.TopRight, -12, 14, 140, 40);
         menu.apply = GarageStyle.PrimaryButton(cartColumn, "ApplyButton", "APPLY", menu.ApplyCustomizationChanges, 26).Place(UiAnchor.Bottom, 0, -14, 186, 64);
         menu.buy = GarageStyle.PrimaryButton(cartColumn, "BuyCartButton", "BUY", menu.Buy, 26).Place(UiAnchor.Bottom, 0, -14, 186, 64);
+        CartOfferLayout.Build(panel, menu);
         Customisation.DecalPanel.Build(panel, menu);
     }
 
