@@ -7,16 +7,17 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--scenery] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--scenery] [--smoothing] [--screenshot FILE]
 // --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 // --whole-frames hands each frame to a software GL only at the swap, as it was before draws went in portions.
 // --weather measures clear, rain and snow in turns in the window's race and compares their medians.
 // --scenery shows and hides the trackside scenery in turns in the window's race and compares their medians.
+// --smoothing turns the edge-smoothing pass on and off in turns at the top quality level and compares their medians.
 // --budget measures, in one run, a bare Raylib-cs window and eight cars on the shortest and the longest career track.
 float seconds = 60f;
 int track = 4;
-bool headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false, scenery = false;
+bool headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false, scenery = false, smoothing = false;
 string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -31,6 +32,7 @@ for (int i = 0; i < args.Length; i++)
         case "--weather": weather = true; break;
         case "--budget": budget = true; break;
         case "--scenery": scenery = true; break;
+        case "--smoothing": smoothing = true; break;
         case "--screenshot" when next != null: screenshot = next; i++; break;
     }
 }
@@ -61,6 +63,11 @@ using (var run = new RaceRun(backend, track))
 {
     run.ToStart();
     if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);
+    if (smoothing)
+    {
+        SmoothingComparison.Run(run, seconds, backend);
+        return 0;
+    }
     if (scenery)
     {
         SceneryComparison.Run(run, seconds, backend);

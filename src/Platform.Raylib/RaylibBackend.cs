@@ -96,6 +96,13 @@ public sealed class RaylibBackend : IBackend
         set => scene.Feed.Enabled = value;
     }
 
+    /// <summary>Whether the top quality level smooths the scene's edges (on unless a benchmark turns it off to compare).</summary>
+    public bool EdgeSmoothing
+    {
+        get => scene.EdgeSmoothingAllowed;
+        set => scene.EdgeSmoothingAllowed = value;
+    }
+
     /// <summary>Mesh draws of the last frame (3D only).</summary>
     public int LastDrawCalls => scene.DrawCalls;
 

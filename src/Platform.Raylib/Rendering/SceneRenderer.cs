@@ -68,6 +68,8 @@ internal sealed partial class SceneRenderer : IDisposable
         bool screen = false;
         // A screenshot's redraw goes at full size into the picture it is drawn into.
         bool scaled = !redraw && RenderScale < 0.999f;
+        bool smooth = SmoothsEdges(host.RenderSettings.QualityLevel);
+        bool offscreen = scaled || (smooth && !redraw);
         int sceneWidth = scaled ? Math.Max(1, (int)(screenWidth * RenderScale)) : screenWidth;
         int sceneHeight = scaled ? Math.Max(1, (int)(screenHeight * RenderScale)) : screenHeight;
         // render-texture cameras first, so their pictures are ready for the screen cameras to show
@@ -83,13 +85,14 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             else
             {
-                if (scaled && !screen) Raylib_cs.Raylib.BeginTextureMode(ScaledTarget(sceneWidth, sceneHeight));
+                if (offscreen && !screen) Raylib_cs.Raylib.BeginTextureMode(ScaledTarget(sceneWidth, sceneHeight));
                 DrawCamera(host, cam, sceneWidth, sceneHeight, screen: true);
                 Feed.HandOver(); // the UI or the next camera is queued while this picture is shaded
                 screen = true;
             }
         }
-        if (scaled && screen) StretchToScreen(screenWidth, screenHeight);
+        if (offscreen && screen) StretchToScreen(screenWidth, screenHeight, smooth);
+        else if (smooth && screen) smoothing.InPlace(screenWidth, screenHeight);
 
         if (redraw)
         {
@@ -168,5 +171,6 @@ internal sealed partial class SceneRenderer : IDisposable
         sky.Dispose();
         particles.Dispose();
         DisposeScaledTarget();
+        smoothing.Dispose();
     }
 }
