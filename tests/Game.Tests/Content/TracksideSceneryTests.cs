@@ -29,7 +29,7 @@ public class TracksideSceneryTests
     }
 
     [Fact]
-    public void A_square_shows_its_near_form_only_while_the_camera_is_close_and_lower_levels_come_closer()
+    public void A_square_shows_its_near_form_only_while_the_camera_is_close_and_lower_levels_come_closer_and_show_less()
     {
         using var test = new TestHost();
         var lod = Build("career-05").Scenery;
@@ -45,12 +45,16 @@ public class TracksideSceneryTests
             var flat = new Vector2(camera.X, camera.Z);
             Assert.All(lod.Regions, r =>
             {
-                Assert.Equal(r.DistanceTo(flat) < SceneryDetail.NearDistance(level), r.ShowsNear);
-                Assert.NotEqual(r.Near.ActiveSelf, r.Far.ActiveSelf);
+                float d = r.DistanceTo(flat);
+                Assert.Equal(d < SceneryDetail.NearDistance(level), r.ShowsNear);
+                Assert.Equal(d >= SceneryDetail.ShownDistance(level), r.Hidden);
+                Assert.False(r.Near.ActiveSelf && r.Far.ActiveSelf, "one form at a time");
             });
             return lod.Regions.Count(r => r.ShowsNear);
         }
         var counts = Enumerable.Range(0, 4).Select(NearAt).ToList();
+        lod.Choose(camera, 0);
+        Assert.Contains(lod.Regions, r => r.Hidden); // LOW leaves out the squares deep in its fog
         Assert.True(counts[0] >= 1 && counts[0] < counts[3], $"squares shown near from LOW to ULTRA: {string.Join(", ", counts)}");
         Assert.True(counts.Zip(counts.Skip(1)).All(p => p.First <= p.Second), string.Join(", ", counts));
 

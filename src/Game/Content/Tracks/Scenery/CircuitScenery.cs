@@ -51,9 +51,9 @@ public static class CircuitScenery
         var steel = new Color(0.55f, 0.57f, 0.6f);
         foreach (var (from, to) in Straights.Of(t, 80f))
             foreach (float side in new[] { -1f, 1f }) Roadside.Fence(c, from, to, side, steel);
-        Roadside.Lamps(c, -100f, 100f, 40f);
+        Roadside.Lamps(c, -72f, 72f, 48f);
 
-        foreach (var p in c.Place.BesideTrack((int)(t.Length / 25f), 12f, 60f, 3f)) Trees.Broadleaf(c.Props, p, r.Range(0.9f, 1.3f), r);
+        foreach (var p in c.Place.BesideTrack((int)(t.Length / 12f), 6f, 60f, 3f)) Trees.Broadleaf(c.Props, p, r.Range(0.9f, 1.3f), r);
         foreach (var p in c.Place.Anywhere(140, 70f, 3f)) Trees.Broadleaf(c.Props, p, r.Range(0.9f, 1.4f), r);
         foreach (var p in c.Place.BesideTrack((int)(t.Length / 20f), 6f, 40f, 1.2f)) Trees.Bush(c.Props, p, r.Range(0.8f, 1.2f), r, new Color(0.22f, 0.42f, 0.16f));
     }

@@ -73,7 +73,10 @@ public static class Roadside
         }
     }
 
-    /// <summary>Lamp posts on both sides every <paramref name="spacing"/> metres, arms over the road.</summary>
+    /// <summary>
+    /// Lamp posts on both sides every <paramref name="spacing"/> metres, arms over the road. The night's
+    /// street lights stand every 48 m from the line, so lamps half-way between them never share a spot.
+    /// </summary>
     public static void Lamps(SceneryContext c, float from, float to, float spacing)
     {
         var t = c.Layout;

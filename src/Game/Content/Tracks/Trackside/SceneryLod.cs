@@ -29,12 +29,13 @@ public sealed class SceneryLod : Component
     /// <summary>Picks each square's form for a camera at <paramref name="camera"/>.</summary>
     public void Choose(Vector3 camera, int qualityLevel)
     {
-        float near = SceneryDetail.NearDistance(qualityLevel);
+        float near = SceneryDetail.NearDistance(qualityLevel), shown = SceneryDetail.ShownDistance(qualityLevel);
         var p = new Vector2(camera.X, camera.Z);
         foreach (var r in regions)
         {
+            float d = r.DistanceTo(p);
             float limit = r.ShowsNear ? near + SceneryDetail.Hysteresis : near;
-            r.Show(r.DistanceTo(p) < limit);
+            r.Show(d < limit, d < (r.Hidden ? shown : shown + SceneryDetail.Hysteresis));
         }
     }
 }

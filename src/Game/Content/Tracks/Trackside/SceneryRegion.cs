@@ -13,13 +13,17 @@ public sealed class SceneryRegion(Vector2 min, Vector2 max, GameObject near, Gam
 
     public bool ShowsNear => Near.ActiveSelf;
 
+    public bool Hidden => !Near.ActiveSelf && !Far.ActiveSelf;
+
     /// <summary>Ground distance from <paramref name="p"/> to the square's extent (0 inside it).</summary>
     public float DistanceTo(Vector2 p) => Vector2.Distance(p, Vector2.Clamp(p, Min, Max));
 
-    public void Show(bool near)
+    /// <summary>Shows the near form, the far one, or (<paramref name="shown"/> false) neither.</summary>
+    public void Show(bool near, bool shown = true)
     {
-        if (near == Near.ActiveSelf && near != Far.ActiveSelf) return;
-        Near.SetActive(near);
-        Far.SetActive(!near);
+        bool far = shown && !near;
+        near &= shown;
+        if (Near.ActiveSelf != near) Near.SetActive(near);
+        if (Far.ActiveSelf != far) Far.SetActive(far);
     }
 }

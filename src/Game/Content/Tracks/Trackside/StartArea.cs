@@ -30,6 +30,6 @@ public static class StartArea
             Buildings.WithWindows(c.Props.Both(front), front, away, new System.Numerics.Vector2(HouseLength, 12f), 2, walls, c.Place.Random);
             break;
         }
-        Roadside.Lamps(c, -90f, 90f, 30f);
+        Roadside.Lamps(c, -72f, 72f, 48f);
     }
 }
