@@ -17,7 +17,8 @@ internal sealed class RaceRun : IDisposable
 
     private readonly string data = Directory.CreateTempSubdirectory("kerbline-racebench").FullName;
 
-    public RaceRun(IBackend backend, int trackIndex = 4)
+    /// <param name="quality">The graphics quality level the race applies (the game's default unless told).</param>
+    public RaceRun(IBackend backend, int trackIndex = 4, int quality = Game.Garage.GraphicsQuality.DefaultLevel)
     {
         Host = new GameHost(new HostOptions { DataDirectory = data, Backend = backend, Headless = backend.IsHeadless });
         Host.Clock.TargetFrameRate = 0;
@@ -31,6 +32,7 @@ internal sealed class RaceRun : IDisposable
         prefs.SetInt("Laps", 50);
         prefs.SetInt("Opponents", 7);
         prefs.SetString("AiDifficulty", "Medium");
+        prefs.SetInt(Game.Shell.PrefKeys.GraphicsQuality, quality);
     }
 
     public GameHost Host { get; }

@@ -106,6 +106,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Mesh draws of the last frame (3D only).</summary>
     public int LastDrawCalls => scene.DrawCalls;
 
+    /// <summary>Triangles of the last frame's mesh draws.</summary>
+    public int LastTriangles => scene.Triangles;
+
     /// <summary>UI draw commands of the last frame.</summary>
     public int LastUiCommands => ui.Commands;
 
@@ -114,27 +117,51 @@ public sealed class RaylibBackend : IBackend
 
     public void PollInput(InputState input) => InputReader.Read(input);
 
+    /// <summary>Parts of the drawing left out, for measurements of what each costs; none in the game.</summary>
+    public RenderParts SkippedParts
+    {
+        get => scene.Skipped;
+        set => scene.Skipped = value;
+    }
+
+    /// <summary>Share of the window the 3D scene is drawn at (the display settings' render scale).</summary>
+    public float RenderScale
+    {
+        get => scene.RenderScale;
+        set => scene.RenderScale = value;
+    }
+
+    /// <summary>Where the last frame's drawing time went on the game's thread.</summary>
+    public FrameTimings LastTimings { get; private set; }
+
     public void Render(GameHost host)
     {
         lastHost = host;
         int w = ScreenWidth, h = ScreenHeight;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        DrawFrame(host, w, h, redraw: false);
+        var (sceneMs, uiMs) = DrawFrame(host, w, h, redraw: false);
         if (options.CaptureEveryFrame) capture.Grab(w, h);
+        long present = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastTimings = new FrameTimings(sceneMs, uiMs, Stopwatch.GetElapsedTime(present).TotalMilliseconds);
         audio.Update(host);
     }
 
-    private void DrawFrame(GameHost host, int w, int h, bool redraw)
+    private (double SceneMs, double UiMs) DrawFrame(GameHost host, int w, int h, bool redraw)
     {
+        long start = Stopwatch.GetTimestamp();
         scene.Render(host, w, h, redraw);
-        foreach (var s in host.Systems)
-        {
-            if (s is not IUiDrawSource source) continue;
-            ui.Draw(source.BuildDrawList(w, h, MeasureText), w, h);
-            break;
-        }
+        double sceneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        if ((scene.Skipped & RenderParts.Ui) == 0)
+            foreach (var s in host.Systems)
+            {
+                if (s is not IUiDrawSource source) continue;
+                ui.Draw(source.BuildDrawList(w, h, MeasureText), w, h);
+                break;
+            }
+        return (sceneMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     public void ApplyDisplay(DisplaySettings settings) => DisplayModes.Apply(settings.Sanitised(), scene);

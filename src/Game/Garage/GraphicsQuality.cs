@@ -16,6 +16,24 @@ public static class GraphicsQuality
     /// <summary>Metres the camera draws at each level.</summary>
     private static readonly float[] DrawDistances = [300f, 600f, 1000f, 1500f];
 
+    /// <summary>
+    /// What a race frame may cost at a level, on the slowest machine we support (a software GL at 1280×720,
+    /// eight cars): the median and 95th-percentile frame on the game's thread, and the process's peak
+    /// memory. The budget holds on the shortest and on the longest track alike. `bench/RaceBench --budget`
+    /// measures against these.
+    /// </summary>
+    public readonly record struct FrameBudget(double MedianMs, double P95Ms, double PeakMegabytes);
+
+    private static readonly FrameBudget[] Budgets =
+    [
+        new(7, 10, 300),
+        new(8.5, 12, 300),
+        new(10, 14, 300),
+        new(16, 22, 320),
+    ];
+
+    public static FrameBudget Budget(int level) => Budgets[Clamp(level)];
+
     public static int Levels => LevelNames.Length;
 
     public static int Clamp(int level) => Math.Clamp(level, 0, Levels - 1);

@@ -46,6 +46,10 @@ public readonly struct Frustum
         return true;
     }
 
+    /// <summary>Squared distance from <paramref name="point"/> to the nearest point of a world-space box (0 inside it).</summary>
+    public static float DistanceSquared(Vector3 point, Vector3 min, Vector3 max) =>
+        (Vector3.Max(Vector3.Max(min - point, point - max), Vector3.Zero)).LengthSquared();
+
     private static Plane Make(Vector4 v)
     {
         var n = new Vector3(v.X, v.Y, v.Z);

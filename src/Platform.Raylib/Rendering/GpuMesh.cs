@@ -65,7 +65,24 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
         }
         Raylib.UploadMesh(ref m, false);
+        ForgetCpuCopies(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Frees the binding's copies of the arrays once GL has its own: draws read only GL's buffers, and our
+    /// mesh keeps the data it came from, so a third copy of every track's geometry would only take memory.
+    /// </summary>
+    private static void ForgetCpuCopies(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Indices);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Indices = null;
+        m.Colors = null;
     }
 
     public void Dispose()

@@ -7,23 +7,26 @@ namespace Kerbline.Platform.RaylibBackend.Rendering;
 internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader shader;
-    private readonly bool textured;
+    private readonly bool textured, instanced;
     private readonly int mvps, models, normals, colDiffuse, texture0, vertexShare, gloss;
-    private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, fogColor, fogDensity, viewPosition, fadeRange;
+    private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, twoSided, fogColor, fogDensity, viewPosition, fadeRange;
 
     private int sentModel;
     private Vector4 sentColor, sentUv;
     private Vector3 sentEmission;
-    private float sentLit, sentShare, sentGloss;
+    private float sentLit, sentTwoSided, sentShare, sentGloss;
 
-    public LitProgram(bool textured)
+    /// <param name="instanced">The build that draws up to <see cref="ShaderSources.MaxInstances"/> copies a call; the other draws one.</param>
+    /// <param name="glossy">The build for wet surfaces (<see cref="Platform.Rendering.Material.Gloss"/> above 0).</param>
+    public LitProgram(bool textured, bool instanced, bool glossy = false)
     {
         this.textured = textured;
-        var (vertex, fragment) = ShaderSources.Lit(textured);
+        this.instanced = instanced;
+        var (vertex, fragment) = ShaderSources.Lit(textured, instanced, glossy);
         shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        mvps = Location("mvps");
-        models = Location("models");
-        normals = Location("normals");
+        mvps = Location(instanced ? "mvps" : "mvp");
+        models = Location(instanced ? "models" : "model");
+        normals = Location(instanced ? "normals" : "normalMatrix");
         colDiffuse = Location("colDiffuse");
         vertexShare = Location("vertexShare");
         gloss = Location("gloss");
@@ -34,6 +37,7 @@ internal sealed unsafe class LitProgram : IDisposable
         ambientColor = Location("ambientColor");
         emission = Location("emission");
         lit = Location("lit");
+        twoSided = Location("twoSided");
         fogColor = Location("fogColor");
         fogDensity = Location("fogDensity");
         viewPosition = Location("viewPosition");
@@ -62,7 +66,7 @@ internal sealed unsafe class LitProgram : IDisposable
         sentModel = -1;
         sentColor = sentUv = new Vector4(float.NaN);
         sentEmission = new Vector3(float.NaN);
-        sentLit = sentShare = sentGloss = float.NaN;
+        sentLit = sentTwoSided = sentShare = sentGloss = float.NaN;
     }
 
     public void Bind()
@@ -81,7 +85,7 @@ internal sealed unsafe class LitProgram : IDisposable
     /// </summary>
     public void Send(Platform.Rendering.Material m, int model, ReadOnlySpan<ModelMatrices> copies)
     {
-        if (copies.Length == 1)
+        if (!instanced)
         {
             if (model != sentModel)
             {
@@ -138,6 +142,12 @@ internal sealed unsafe class LitProgram : IDisposable
         {
             sentLit = shade;
             Rlgl.SetUniform(lit, &shade, (int)ShaderUniformDataType.Float, 1);
+        }
+        float sides = m.DoubleSided ? 1f : 0f;
+        if (sides != sentTwoSided)
+        {
+            sentTwoSided = sides;
+            Rlgl.SetUniform(twoSided, &sides, (int)ShaderUniformDataType.Float, 1);
         }
     }
 

@@ -4,18 +4,22 @@ using Raylib_cs;
 namespace Kerbline.Platform.RaylibBackend.Rendering;
 
 /// <summary>
-/// The lit shader every mesh is drawn with, built twice: with a texture, and without one for the
-/// materials that have none. A pass keeps the program, the texture and the vertex array bound from one
+/// The lit shader every mesh is drawn with, in builds with a texture and without one for the materials
+/// that have none, each for one copy a call and for several, and for one wet copy. A pass keeps the program, the texture and the vertex array bound from one
 /// draw to the next and sends only the uniforms that changed: on a software GL each program switch and
 /// each uniform upload revalidates the pipeline, and a frame draws a hundred meshes or more.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly LitProgram textured = new(textured: true), plain = new(textured: false);
+    private readonly LitProgram textured = new(textured: true, instanced: false), plain = new(textured: false, instanced: false);
+    private readonly LitProgram texturedCopies = new(textured: true, instanced: true), plainCopies = new(textured: false, instanced: true);
+    private readonly LitProgram texturedGlossy = new(textured: true, instanced: false, glossy: true), plainGlossy = new(textured: false, instanced: false, glossy: true);
     private LitProgram? bound;
     private uint boundTexture, boundVao;
 
-    public bool IsValid => textured.IsValid && plain.IsValid;
+    public bool IsValid => All.All(p => p.IsValid);
+
+    private IEnumerable<LitProgram> All => [textured, plain, texturedCopies, plainCopies, texturedGlossy, plainGlossy];
 
     /// <summary>
     /// Scene-wide values, once per camera. Directions and positions are in our world; mirrored here. Between
@@ -24,8 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetScene(Vector3 sunDir, Color sun, Color ambient, Color fog, float density, Vector3 cameraPosition, Vector2 fade)
     {
-        textured.SetScene(sunDir, sun, ambient, fog, density, cameraPosition, fade);
-        plain.SetScene(sunDir, sun, ambient, fog, density, cameraPosition, fade);
+        foreach (var p in All) p.SetScene(sunDir, sun, ambient, fog, density, cameraPosition, fade);
     }
 
     /// <summary>Starts a run of <see cref="Draw"/> calls; anything queued in the 2D batch is drawn first.</summary>
@@ -34,8 +37,7 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         bound = null;
         boundTexture = boundVao = 0;
-        textured.Reset();
-        plain.Reset();
+        foreach (var p in All) p.Reset();
     }
 
     /// <summary>
@@ -45,7 +47,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void Draw(Mesh mesh, Platform.Rendering.Material m, Texture2D? texture, int model, ReadOnlySpan<ModelMatrices> copies)
     {
-        var program = texture == null ? plain : textured;
+        // several wet copies in one call (none so far) go without their glint
+        var program = copies.Length > 1 ? (texture == null ? plainCopies : texturedCopies)
+            : m.Gloss > 0f ? (texture == null ? plainGlossy : texturedGlossy)
+            : texture == null ? plain : textured;
         if (program != bound)
         {
             program.Bind();
@@ -77,8 +82,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        textured.Dispose();
-        plain.Dispose();
+        foreach (var p in All) p.Dispose();
     }
 }
 

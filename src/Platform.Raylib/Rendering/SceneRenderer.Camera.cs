@@ -39,7 +39,8 @@ internal sealed partial class SceneRenderer
         float far = DrawDistance(cam.FarClip, settings.QualityLevel);
         var frustum = Frustum.ForCamera(pos, fwd, up, fov, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
         var projectionView = Begin3D(pos, fwd, up, cam, fov, aspect, far);
-        CollectDraws(frustum, pos, projectionView, cam.CullingMask);
+        var fade = FadeRange(far, cam.Orthographic);
+        CollectDraws(frustum, pos, projectionView, cam.CullingMask, fade.Y);
 
         var (sunDir, sunColor) = Sun(settings);
         var (fogColor, fogDensity) = (settings.FogColor, settings.Fog ? settings.FogDensity : 0f);
@@ -48,19 +49,19 @@ internal sealed partial class SceneRenderer
             weather.Light = Platform.Rendering.Weather.IFogChanger.LightOf(settings.AmbientColor, sunColor);
             (fogColor, fogDensity) = weather.Fog(fogColor, fogDensity);
         }
-        lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos, FadeRange(far, cam.Orthographic));
+        lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos, fade);
 
         // near to far, so hidden pixels fail the depth test before they are shaded; the untextured
         // materials first, all in one run of one program, then the textured ones in another
         opaque.Sort(PlainFirst);
-        DrawAll(opaque, together: true);
-        if (cam.ClearToSky)
+        if ((Skipped & RenderParts.Opaque) == 0) DrawAll(opaque, together: true);
+        if (cam.ClearToSky && (Skipped & RenderParts.Sky) == 0)
         {
             var (top, horizon) = weathered ? (weather.Sky(settings.SkyTop), weather.Sky(settings.SkyHorizon)) : (settings.SkyTop, settings.SkyHorizon);
             var extras = new SkyPainter.Extras(sunDir, sunColor, settings.SunDisc, settings.Clouds, host.Clock.UnscaledTime);
             sky.Paint(width, height, fwd, right, up, fov, cam.Orthographic, top, horizon, extras);
         }
-        if (transparent.Count > 0)
+        if (transparent.Count > 0 && (Skipped & RenderParts.Transparent) == 0)
         {
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DrawRenderBatchActive();
@@ -68,7 +69,8 @@ internal sealed partial class SceneRenderer
             DrawAll(transparent, together: false);
             Rlgl.EnableDepthMask();
         }
-        DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
+        if ((Skipped & RenderParts.Particles) == 0)
+            DrawCalls += particles.Draw(host, new ParticleRenderer.View(pos, fwd, right, up, cam.Orthographic), frustum, settings, sunColor, Textures, frame);
         if (weathered) weather.Draw3D(pos, right, up);
         End3D();
         if (weathered) weather.DrawOverlay(width, height);
@@ -88,15 +90,18 @@ internal sealed partial class SceneRenderer
         return (pos, fwd, up, right, Math.Clamp(fov * tweak.FovScale, 10f, 150f));
     }
 
-    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView, int layers)
+    /// <param name="faded">Distance at which surfaces have gone wholly into the fog: what lies beyond it all round is not drawn,
+    /// though the corners of the view reach further than that.</param>
+    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView, int layers, float faded)
     {
+        float fadedSquared = faded * faded;
         opaque.Clear();
         transparent.Clear();
         models.Clear();
         foreach (var v in renderers)
         {
             if ((layers & (1 << v.Renderer.GameObject.Layer)) == 0) continue;
-            if (!frustum.Intersects(v.Min, v.Max))
+            if (!frustum.Intersects(v.Min, v.Max) || Frustum.DistanceSquared(cameraPos, v.Min, v.Max) > fadedSquared)
             {
                 Culled++;
                 continue;
@@ -118,7 +123,7 @@ internal sealed partial class SceneRenderer
                     {
                         // a wide mesh comes in regions: only those in view are drawn, each at its own distance
                         var (min, max) = Frustum.TransformBounds(piece.Min, piece.Max, v.World);
-                        if (!frustum.Intersects(min, max)) continue;
+                        if (!frustum.Intersects(min, max) || Frustum.DistanceSquared(cameraPos, min, max) > fadedSquared) continue;
                         d = Vector3.Distance(cameraPos, (min + max) * 0.5f);
                     }
                     var item = new DrawItem(piece.Mesh, mat, model, d);
@@ -159,6 +164,7 @@ internal sealed partial class SceneRenderer
             lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n]);
             if (d.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
+            Triangles += d.Mesh.TriangleCount * n;
             Feed.Queued(d.Mesh.TriangleCount * n);
         }
         lit.End();

@@ -39,6 +39,12 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>How the draws reach a software GL's shading threads.</summary>
     public RasterFeed Feed { get; }
 
+    /// <summary>Parts of the scene left out of the drawing, for measurements.</summary>
+    public RenderParts Skipped { get; set; }
+
+    /// <summary>Triangles of the mesh draws issued in the last frame.</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Mesh draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -62,6 +68,7 @@ internal sealed partial class SceneRenderer : IDisposable
             frame++;
             Textures.Frame = frame;
             DrawCalls = 0;
+            Triangles = 0;
             Culled = 0;
         }
         CollectScene(host);

@@ -3,95 +3,151 @@ namespace Kerbline.Platform.RaylibBackend.Rendering;
 /// <summary>GLSL for the lit shader every mesh is drawn with (in a textured and a plain build), and for the sky behind it.</summary>
 internal static class ShaderSources
 {
-    /// <summary>The lit shader's sources; <paramref name="textured"/> false leaves out the texture for materials that have none.</summary>
-    public static (string Vertex, string Fragment) Lit(bool textured)
+    /// <summary>
+    /// The lit shader's sources; <paramref name="textured"/> false leaves out the texture for materials that
+    /// have none, <paramref name="instanced"/> builds the one that draws several copies in one call, and
+    /// <paramref name="glossy"/> the one for wet surfaces, whose glint and sheen are worked out per pixel.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(bool textured, bool instanced, bool glossy = false)
     {
         // a material without a texture samples white, which changes nothing: skipping the lookup (and its
         // coordinates) saves a software GL real work per pixel and per triangle
-        string defines = $"#version 330\n#define MAX_INSTANCES {MaxInstances}\n" + (textured ? "#define TEXTURED\n" : "");
+        string defines = "#version 330\n" + (textured ? "#define TEXTURED\n" : "")
+            + (instanced ? $"#define MAX_INSTANCES {MaxInstances}\n" : "") + (glossy ? "#define GLOSSY\n" : "");
         return (defines + LitVertex, defines + LitFragment);
     }
 
     /// <summary>Copies of one mesh with one material drawn in a single call, each at its own matrices.</summary>
     public const int MaxInstances = 8;
 
+    /// <summary>
+    /// Light and fog are worked out per vertex: the sun is one directional light without highlights, so
+    /// across a triangle the result hardly differs from working it out per pixel, while a software GL
+    /// pays for every value it carries from the vertices to the pixels and for every pixel's arithmetic.
+    /// Without a texture the pixel only takes the finished colour. A single copy reads its matrices
+    /// directly: indexing an array by the copy's number is slow on such a GL. A wet surface's glint is too
+    /// sharp to spread from the vertices, so the glossy build carries the normal and the way to the eye.
+    /// </summary>
     private const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef MAX_INSTANCES
         uniform mat4 mvps[MAX_INSTANCES];      // per copy: model-view-projection, model, normal matrix
         uniform mat4 models[MAX_INSTANCES];
         uniform mat4 normals[MAX_INSTANCES];
+        #define MVP mvps[gl_InstanceID]
+        #define MODEL models[gl_InstanceID]
+        #define NORMAL normals[gl_InstanceID]
+        #else
+        uniform mat4 mvp;
+        uniform mat4 model;
+        uniform mat4 normalMatrix;
+        #define MVP mvp
+        #define MODEL model
+        #define NORMAL normalMatrix
+        #endif
         uniform vec4 uvTransform;   // offset in xy, scale in zw
-        out vec3 fragWorld;
-        #ifdef TEXTURED
-        out vec2 fragUV;
-        #endif
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragWorld = (models[gl_InstanceID] * vec4(vertexPosition, 1.0)).xyz;
-        #ifdef TEXTURED
-            fragUV = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-        #endif
-            fragNormal = (normals[gl_InstanceID] * vec4(vertexNormal, 0.0)).xyz;
-            fragColor = vertexColor;
-            gl_Position = mvps[gl_InstanceID] * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string LitFragment = """
-        in vec3 fragWorld;
-        #ifdef TEXTURED
-        in vec2 fragUV;
-        uniform sampler2D texture0;
-        #endif
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform float vertexShare;  // how much the vertex colours tint the surface
-        uniform float gloss;        // 0 matt … 1 wet
         uniform vec3 sunDirection;  // the way the light travels
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float lit;          // 1 lit, 0 unlit
+        uniform float twoSided;     // 1: a face seen from behind is lit from the side the camera sees
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
         uniform vec2 fadeRange;     // distances over which the world thins into the fog before the far plane
-        out vec4 finalColor;
+        #ifdef TEXTURED
+        out vec2 fragUV;
+        #endif
+        #if defined(TEXTURED) || defined(GLOSSY)
+        out vec4 fragShade;         // colour times light; the texture multiplies it
+        out float fragFog;          // share of the surface's own colour left after the fog
+        #else
+        out vec4 fragColor;         // finished
+        #endif
+        #ifdef GLOSSY
+        out vec3 fragNormal;
+        out vec3 fragToEye;
+        #endif
         void main()
         {
-            vec4 tint = mix(vec4(1.0), fragColor, vertexShare);
-        #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUV) * colDiffuse * tint;
-        #else
-            vec4 base = colDiffuse * tint;
-        #endif
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
+            vec3 world = (MODEL * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((NORMAL * vec4(vertexNormal, 0.0)).xyz);
+            vec3 toEye = viewPosition - world;
+            if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, -sunDirection), 0.0);
             // a little more ambient from above than below keeps unlit sides from going flat
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
             vec3 light = mix(vec3(1.0), ambient + sunColor * diffuse, lit);
-            vec3 rgb = base.rgb * light + emission;
-            vec3 toEye = viewPosition - fragWorld;
+            vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexShare);
             float dist = length(toEye);
-            if (gloss > 0.0)
-            {
-                // a wet surface mirrors the haze at grazing angles and glints where the sun reflects
-                vec3 v = toEye / max(dist, 0.001);
-                float facing = max(dot(n, v), 0.0);
-                float grazing = pow(1.0 - facing, 4.0);
-                rgb = mix(rgb, fogColor, gloss * grazing);
-                vec3 h = normalize(v - sunDirection);
-                rgb += sunColor * (gloss * pow(max(dot(n, h), 0.0), 48.0));
-            }
-            float fog = min(exp(-fogDensity * dist), 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist));
-            finalColor = vec4(mix(fogColor, rgb, clamp(fog, 0.0, 1.0)), base.a);
+            float fog = clamp(min(exp(-fogDensity * dist), 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist)), 0.0, 1.0);
+        #ifdef TEXTURED
+            fragUV = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+        #endif
+        #if defined(TEXTURED) || defined(GLOSSY)
+            fragShade = vec4(base.rgb * light, base.a);
+            fragFog = fog;
+        #else
+            fragColor = vec4(mix(fogColor, base.rgb * light + emission, fog), base.a);
+        #endif
+        #ifdef GLOSSY
+            fragNormal = n;
+            fragToEye = toEye;
+        #endif
+            gl_Position = MVP * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragment = """
+        #ifdef TEXTURED
+        in vec2 fragUV;
+        uniform sampler2D texture0;
+        #endif
+        #if defined(TEXTURED) || defined(GLOSSY)
+        in vec4 fragShade;
+        in float fragFog;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        #else
+        in vec4 fragColor;
+        #endif
+        #ifdef GLOSSY
+        in vec3 fragNormal;
+        in vec3 fragToEye;
+        uniform float gloss;        // 0 matt … 1 wet
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        #endif
+        out vec4 finalColor;
+        void main()
+        {
+        #if defined(TEXTURED) || defined(GLOSSY)
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragUV);
+        #else
+            vec4 texel = vec4(1.0);
+        #endif
+            vec3 rgb = texel.rgb * fragShade.rgb + emission;
+        #ifdef GLOSSY
+            // a wet surface mirrors the haze at grazing angles and glints where the sun reflects
+            vec3 n = normalize(fragNormal);
+            vec3 v = fragToEye / max(length(fragToEye), 0.001);
+            float facing = max(dot(n, v), 0.0);
+            float grazing = pow(1.0 - facing, 4.0);
+            rgb = mix(rgb, fogColor, gloss * grazing);
+            vec3 h = normalize(v - sunDirection);
+            rgb += sunColor * (gloss * pow(max(dot(n, h), 0.0), 48.0));
+        #endif
+            finalColor = vec4(mix(fogColor, rgb, fragFog), texel.a * fragShade.a);
+        #else
+            finalColor = fragColor;
+        #endif
         }
         """;
 

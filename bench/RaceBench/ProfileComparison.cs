@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kerbline.Platform;
+using Kerbline.Platform.RaylibBackend;
+using Kerbline.Platform.RaylibBackend.Rendering;
+
+namespace Kerbline.RaceBench;
+
+/// <summary>
+/// Where one race frame's time goes: short stretches of the same race taken in turns, each with one part of
+/// the drawing left out (or the scene drawn at half size), so the shared machine's noise falls on all of them
+/// alike. For each variant: the whole frame, the game's own update, queueing the 3D scene, queueing the UI,
+/// and the wait at the swap, all medians over its stretches, and its cost as the median over the rounds of
+/// the difference to the full frame of the same round.
+/// </summary>
+internal static class ProfileComparison
+{
+    private const float Stretch = 1f;
+
+    private sealed record Variant(string Name, Action<RaylibBackend, bool> Set);
+
+    private static readonly Variant[] Variants =
+    [
+        new("full", (_, _) => { }),
+        new("no hud", (_, on) => GameObject.Find("RaceHUD")?.SetActive(!on)),
+        new("no ui", (b, on) => Skip(b, RenderParts.Ui, on)),
+        new("no opaque", (b, on) => Skip(b, RenderParts.Opaque, on)),
+        new("no sky", (b, on) => Skip(b, RenderParts.Sky, on)),
+        new("no blended", (b, on) => Skip(b, RenderParts.Transparent, on)),
+        new("no particles", (b, on) => Skip(b, RenderParts.Particles, on)),
+        new("half scale", (b, on) => b.RenderScale = on ? 0.5f : 1f),
+    ];
+
+    private static void Skip(RaylibBackend b, RenderParts part, bool on) =>
+        b.SkippedParts = on ? b.SkippedParts | part : b.SkippedParts & ~part;
+
+    public static void Run(RaceRun run, RaylibBackend backend, float seconds)
+    {
+        var host = run.Host;
+        var samples = Variants.ToDictionary(v => v.Name, _ => new List<double[]>());
+        var costs = Variants.ToDictionary(v => v.Name, _ => new List<double>());
+        var cpu = Variants.ToDictionary(v => v.Name, _ => TimeSpan.Zero);
+        using var self = Process.GetCurrentProcess();
+        int rounds = Math.Max(1, (int)(seconds / (Variants.Length * Stretch)));
+        for (int r = 0; r < rounds; r++)
+        {
+            var round = new Dictionary<string, double>();
+            foreach (var v in Variants)
+            {
+                v.Set(backend, true);
+                Frames(host, backend, 15);
+                self.Refresh();
+                var before = self.TotalProcessorTime;
+                var frames = Frames(host, backend, (int)(Stretch * 60));
+                self.Refresh();
+                cpu[v.Name] += self.TotalProcessorTime - before;
+                v.Set(backend, false);
+                samples[v.Name].AddRange(frames);
+                round[v.Name] = Median(frames.Select(f => f[0]));
+            }
+            foreach (var v in Variants) costs[v.Name].Add(round[v.Name] - round["full"]);
+        }
+        Console.WriteLine($"profile   {rounds} rounds of {Stretch:0} s each; medians in ms: frame = game + scene + ui + present (+ input and the rest);");
+        Console.WriteLine("          cpu: the whole process's processor time a frame (the GL's shading threads too), which a busy machine disturbs least");
+        foreach (var v in Variants)
+        {
+            var s = samples[v.Name];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {v.Name,-13} frame {Median(s.Select(f => f[0])),6:0.00}  game {Median(s.Select(f => f[1])),5:0.00}  scene {Median(s.Select(f => f[2])),5:0.00}  " +
+                $"ui {Median(s.Select(f => f[3])),5:0.00}  present {Median(s.Select(f => f[4])),5:0.00}  cpu {cpu[v.Name].TotalMilliseconds / s.Count,6:0.0}  beside full {Median(costs[v.Name]),6:+0.00;-0.00}"));
+        }
+    }
+
+    /// <summary>Runs frames as the game loop does, timing the parts: frame, game update, scene, UI, present.</summary>
+    private static List<double[]> Frames(GameHost host, RaylibBackend backend, int count)
+    {
+        var list = new List<double[]>(count);
+        for (int i = 0; i < count; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            backend.PollInput(host.Input);
+            host.Frame(RaceRun.Frame);
+            double game = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            backend.Render(host);
+            var t = backend.LastTimings;
+            list.Add([Stopwatch.GetElapsedTime(start).TotalMilliseconds, game, t.SceneMs, t.UiMs, t.PresentMs]);
+        }
+        return list;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];
+    }
+}
