@@ -69,7 +69,13 @@ public sealed partial class AdNetworkSimulation
             completed => listener.OnNetworkBShowComplete(unitId, completed ? NetworkBShowCompletionState.COMPLETED : NetworkBShowCompletionState.SKIPPED));
         if (error != null)
         {
-            var code = error.Code == "AlreadyShowing" ? NetworkBShowError.AlreadyShowing : NetworkBShowError.Internal;
+            // A capped network has nothing to show for now, as a real one reports it.
+            var code = error.Code switch
+            {
+                "AlreadyShowing" => NetworkBShowError.AlreadyShowing,
+                "FrequencyCapped" => NetworkBShowError.NotReady,
+                _ => NetworkBShowError.Internal,
+            };
             Later(() => listener.OnNetworkBShowFailure(unitId, code, error.Message));
             return;
         }
