@@ -113,7 +113,7 @@ public sealed class DecalStudio : Component
             foreach (var stamp in painter.brushContainer!.Children.ToArray()) GameObject.Destroy(stamp.GameObject);
             painter.brushCounter = 0;
             painter.lastSpawnedDecal = painter.lastSpawnedDecalMask = null;
-            paint = body.MainTexture;
+            paint = StoredDecals.PaintUnder(body.MainTexture);
             var kept = DecalFile.Load(Host, vehicleName);
             painter.bodyEditMaterial!.MainTexture = kept == null ? paint : DecalLayer.Over(kept, paint);
             body.MainTexture = painter.bodyRenderedTexture;

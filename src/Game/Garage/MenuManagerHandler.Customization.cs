@@ -91,7 +91,11 @@ public sealed partial class MenuManagerHandler
         var owned = PrefKeys.BodyColor(o.ID, v.name);
         if (!Prefs.HasKey(owned)) Prefs.SetInt(owned, 1);
         Prefs.SetInt(PrefKeys.CurrentBodyColor(v.name), bodyCol);
-        if (v.vehicleBody != null && TextureFor(o, tovehicleIndex) is { } tex) v.vehicleBody.MainTexture = tex;
+        if (v.vehicleBody != null && TextureFor(o, tovehicleIndex) is { } tex)
+        {
+            v.vehicleBody.MainTexture = tex;
+            Customisation.StoredDecals.Apply(v.vehicleBody, v.name); // the decals stay on over a new paint
+        }
         else Log.Error(ColorMessage + bodyCol + MessageEnd);
         lastColTex = null;
         bodyPreviewPending = false;
@@ -122,6 +126,7 @@ public sealed partial class MenuManagerHandler
         {
             var name = list[k].name;
             if (Prefs.HasKey(PrefKeys.CurrentBodyColor(name))) ApplyColorCustomization(Prefs.GetInt(PrefKeys.CurrentBodyColor(name)), k);
+            else if (list[k].vehicleBody is { } body) Customisation.StoredDecals.Apply(body, name);
             if (Prefs.HasKey(PrefKeys.CurrentRim(name))) ApplyRimCustomization(Prefs.GetInt(PrefKeys.CurrentRim(name)), k);
         }
     }

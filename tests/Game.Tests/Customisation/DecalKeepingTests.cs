@@ -53,6 +53,34 @@ public class DecalKeepingTests
         Assert.DoesNotContain(next.LogLines.Lines, l => l.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void The_showroom_and_the_painter_show_the_decals_kept_in_an_earlier_run_over_the_paint_bought_since()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "kerbline-tests", Guid.NewGuid().ToString("N"));
+        using (var first = new TestHost(folder))
+            foreach (var car in new[] { "Car 1", "Car 2" }) DecalFile.Save(first.Host, car, Layer());
+
+        // the second car wears the first paint option, the first its factory paint
+        using var g = Garage.GarageFixture.Open(p => p.SetInt(PrefKeys.CurrentBodyColor("Car 2"), 0), dataDir: folder);
+        foreach (var (car, paintName) in new[] { ("Car 1", (string?)null), ("Car 2", "paint 10 car 1") })
+        {
+            var body = g.Menu.ActiveVehicles.First(v => v.name == car).vehicleBody!;
+            Assert.Equal(Red, body.MainTexture!.GetPixel(64, 64));
+            var paint = StoredDecals.PaintUnder(body.MainTexture);
+            Assert.NotSame(body.MainTexture, paint);
+            if (paintName != null) Assert.Equal(paintName, paint?.Name);
+        }
+
+        var shown = g.Menu.ActiveVehicles.First(v => v.name == "Car 2");
+        var canvas = Platform.UI.UiBuilder.Canvas("UI");
+        var studio = DecalStudio.Create(new GameObject("Cam").AddComponent<Camera>(),
+            Platform.UI.UiBuilder.Slider(canvas, "Size", 0.4f, 2.5f, 1f), Platform.UI.UiBuilder.Slider(canvas, "Turn", 0f, 360f, 0f));
+        studio.Attach(shown.vehicle!, shown.vehicleBody!, shown.name);
+        // the painter starts from the paint with the kept decals over it
+        Assert.Equal(Red, studio.Painter.bodyEditMaterial!.MainTexture!.GetPixel(64, 64));
+        Assert.Same(studio.Painter.bodyRenderedTexture, shown.vehicleBody!.MainTexture);
+    }
+
     public static TheoryData<string, byte[]> BrokenFiles()
     {
         using var png = new MemoryStream();
