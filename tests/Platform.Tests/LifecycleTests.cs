@@ -65,4 +65,33 @@ public class LifecycleTests
         parent.SetActive(true);
         Assert.Equal(["c.Awake", "c.OnEnable", "c.OnDisable", "c.OnEnable"], Recorder.Calls);
     }
+
+    [Fact]
+    public void Whether_an_object_is_live_follows_every_switch_and_move_up_its_parents()
+    {
+        // Each answer is asked for before the next change, so one kept past a change shows up as wrong.
+        using var host = new GameHost();
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        var elsewhere = new GameObject("elsewhere");
+        var steps = new (Action Change, bool Leaf, bool Middle)[]
+        {
+            (() => { }, true, true),
+            (() => root.SetActive(false), false, false),
+            (() => middle.Transform.SetParent(elsewhere.Transform), true, true),
+            (() => elsewhere.SetActive(false), false, false),
+            (() => leaf.Transform.SetParent(root.Transform), false, false),
+            (() => root.SetActive(true), true, false),
+            (() => leaf.Transform.SetParent(null), true, false),
+            (() => leaf.SetActive(false), false, false),
+        };
+        foreach (var (change, leafLive, middleLive) in steps)
+        {
+            change();
+            Assert.Equal((leafLive, middleLive), (leaf.ActiveInHierarchy, middle.ActiveInHierarchy));
+        }
+        GameObject.DestroyImmediate(root);
+        Assert.False(root.ActiveInHierarchy);
+    }
 }

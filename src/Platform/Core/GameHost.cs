@@ -77,6 +77,13 @@ public sealed class GameHost : IDisposable
 
     internal long NextSerial() => ++serial;
 
+    internal TagIndex Tags { get; } = new();
+
+    /// <summary>Counts the changes to which objects are switched on and to who parents whom, so answers worked out from them can be kept until the next.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     /// <summary>Every object in the persistent and active scenes, in creation order of their roots then hierarchy order.</summary>
     public IEnumerable<GameObject> AllObjects()
     {

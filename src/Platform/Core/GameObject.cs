@@ -8,9 +8,22 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = [];
     private bool activeSelf = true;
+    private string tag = "Untagged";
+    // The walk up the parents, kept until the host's hierarchy next changes: components ask it every frame.
+    private long activeChainVersion = -1;
+    private bool activeChain;
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            if (!IsDestroyed) Host.Tags.Retag(this, tag, value);
+            tag = value;
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
@@ -40,9 +53,7 @@ public sealed class GameObject
         get
         {
             if (IsDestroyed || !Scene.IsLive) return false;
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return true;
+            return ActiveChain();
         }
     }
 
@@ -53,8 +64,19 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         bool wasLive = ActiveInHierarchy;
         activeSelf = value;
+        Host.HierarchyChanged();
         bool isLive = ActiveInHierarchy;
         if (wasLive != isLive) Lifecycle.PropagateActivation(this, isLive);
+    }
+
+    /// <summary>Whether this object and every parent are switched on.</summary>
+    private bool ActiveChain()
+    {
+        long version = Host.HierarchyVersion;
+        if (activeChainVersion == version) return activeChain;
+        activeChain = activeSelf && (Transform.Parent is not { } p || p.GameObject.ActiveChain());
+        activeChainVersion = version;
+        return activeChain;
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -126,8 +148,12 @@ public sealed class GameObject
     public static GameObject? Find(string name) =>
         GameHost.Current.AllObjects().FirstOrDefault(g => g.Name == name && g.ActiveInHierarchy);
 
-    public static GameObject? FindWithTag(string tag) =>
-        GameHost.Current.AllObjects().FirstOrDefault(g => g.Tag == tag && g.ActiveInHierarchy);
+    public static GameObject? FindWithTag(string tag)
+    {
+        var host = GameHost.Current;
+        var one = host.Tags.Single(host, tag, out bool several);
+        return several ? host.AllObjects().FirstOrDefault(g => g.Tag == tag && g.ActiveInHierarchy) : one;
+    }
 
     public static GameObject[] FindGameObjectsWithTag(string tag) =>
         GameHost.Current.AllObjects().Where(g => g.Tag == tag && g.ActiveInHierarchy).ToArray();

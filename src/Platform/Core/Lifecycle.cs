@@ -68,6 +68,7 @@ internal static class Lifecycle
             foreach (var c in o.components.ToArray())
                 DestroyComponentState(c);
             o.IsDestroyed = true;
+            o.Host.Tags.Forget(o);
         }
         if (go.Transform.Parent != null) go.Transform.Parent.DetachChildForDestroy(go.Transform);
         else go.Scene.roots.Remove(go);

@@ -110,6 +110,7 @@ public sealed class Transform
         if (Parent != null) Parent.children.Remove(this);
         else scene.roots.Remove(GameObject);
         Parent = parent;
+        GameObject.Host.HierarchyChanged();
         if (parent != null)
         {
             parent.children.Add(this);

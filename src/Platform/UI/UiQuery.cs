@@ -37,6 +37,9 @@ public static class UiQuery
     /// </summary>
     private static int Rank(UiElement e, ReadOnlySpan<char> want, int beat)
     {
+        // A caption is a search of the widget's children, so both passes share one.
+        string? caption = null;
+        bool captionRead = false;
         for (int pass = 0; pass < 2; pass++)
         {
             var comparison = pass == 0 ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
@@ -45,7 +48,11 @@ public static class UiQuery
             if (e is Selectable s)
             {
                 if (Same(s.Name, want, comparison)) return rank;
-                if (rank + 1 < beat && Same(Caption(s), want, comparison)) return rank + 1;
+                if (rank + 1 < beat)
+                {
+                    if (!captionRead) { caption = Caption(s); captionRead = true; }
+                    if (Same(caption, want, comparison)) return rank + 1;
+                }
             }
             if (rank + 2 >= beat) continue;
             if (Same(e.Name, want, comparison)) return rank + 2;
