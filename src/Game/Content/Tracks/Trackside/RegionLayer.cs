@@ -16,7 +16,7 @@ public sealed class RegionLayer(string name)
     /// Side of a square, metres: small enough that its near form is shown near the camera only, large
     /// enough that the squares in view stay a few dozen draws.
     /// </summary>
-    public const float RegionSize = 128f;
+    public const float RegionSize = 160f;
 
     private readonly Dictionary<(int X, int Z), (MeshBatch Near, MeshBatch Far, MeshBatch Both)> cells = [];
 

@@ -8,7 +8,7 @@ namespace Kerbline.Game.Content.Tracks.Trackside;
 /// </summary>
 public static class SceneryDetail
 {
-    private static readonly float[] NearDistances = [60f, 100f, 150f, 230f];
+    private static readonly float[] NearDistances = [50f, 80f, 120f, 200f];
     private static readonly float[] ShownWithin = [210f, float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity];
 
     /// <summary>How much further the camera must go before a square that is near turns far again, so it does not flicker on the edge.</summary>

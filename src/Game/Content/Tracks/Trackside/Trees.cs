@@ -38,7 +38,7 @@ public static class Trees
         for (int k = 1; k < lobes.Length; k++)
             near.AddBlob(at + Vector3.Transform(lobes[k].At, turn) * scale, lobes[k].Size * scale, r, LowPoly.Shade(leaf, 0.92f + 0.12f * k));
 
-        // far: the trunk as a three-sided post and the canopy as one lump spanning the lobes
+        // far: the trunk as a thin three-sided spike up into the canopy, the canopy as one lump spanning the lobes
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
         foreach (var (c, s) in lobes)
@@ -48,7 +48,7 @@ public static class Trees
             hi = Vector3.Max(hi, p + s * scale * 0.8f);
         }
         var far = layer.Far(at).Reserve(Shapes.CylinderVertices(3) + LowPoly.BlobVertices);
-        far.AddCylinderY(at - Vector3.UnitY * 0.3f, 0.3f * scale, 0.2f * scale, (trunk + 0.5f) * scale + 0.3f, 3, Bark);
+        far.AddCylinderY(at - Vector3.UnitY * 0.3f, 0.3f * scale, 0f, (trunk + 1.5f) * scale + 0.3f, 3, Bark);
         var middle = (lo + hi) / 2f;
         var centre = middle with { Y = lo.Y + (hi.Y - lo.Y) * 0.4f };
         var half = ((hi - lo) / 2f) with { Y = (hi.Y - lo.Y) * 0.6f };
