@@ -22,6 +22,8 @@ public sealed class GarageCatalogue
     public List<Texture2D> LevelImages { get; } = [];
     public List<Texture2D> Avatars { get; } = [];
     public List<GarageEnvironment> Environments { get; } = [];
+    /// <summary>The dearest cart the special offer gives for one video.</summary>
+    public int SpecialOfferMostPrice { get; set; } = 1500;
     public List<GarageTournament> Tournaments { get; } = [];
     public List<Texture2D> TournamentAvatars { get; } = [];
     /// <summary>Names for the tournament's computer racers; empty keeps the game's own names.</summary>

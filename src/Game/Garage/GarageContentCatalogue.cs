@@ -39,6 +39,7 @@ public static class GarageContentCatalogue
             var tex = RimTextures.Get(r.design);
             return new GarageOption(r.name, r.ID, r.price, tex, _ => tex);
         }));
+        c.SpecialOfferMostPrice = cosmetics.specialOfferMostPrice;
         c.Environments.AddRange(cosmetics.environments.Select(e => new GarageEnvironment(e.type, e.caption, e.unlockAfterLevels)));
         c.LevelImages.AddRange(GaragePictures.LevelImages());
         for (int i = 0; i < AvatarCount; i++) c.Avatars.Add(GaragePictures.Avatar(i));

@@ -15,6 +15,12 @@ public sealed class GarageCosmeticsFile
     public List<PaintOption> paints = [];
     public List<RimOption> rims = [];
     public List<EnvironmentOption> environments = [];
+
+    /// <summary>
+    /// The dearest cart the paint shop's special offer gives away for one rewarded video. Elsewhere a
+    /// video pays a few hundred coins, so a whole cart of patterns and rims for one would empty the shop.
+    /// </summary>
+    public int specialOfferMostPrice = 1500;
 }
 
 public sealed class PaintOption

@@ -9,7 +9,7 @@ namespace Kerbline.Game.Tests.Garage;
 /// <summary>The paint shop's special offer: a rewarded video for what is in the cart.</summary>
 public class CartOfferTests
 {
-    private static GarageFixture PaintShop()
+    private static GarageFixture PaintShop(int mostPrice = 1500)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kerbline-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -23,6 +23,11 @@ public class CartOfferTests
         {
             p.SetInt(PrefKeys.WELCOME_REWARD, 1);
             p.SetInt(PrefKeys.ASKED_FOR_PROFILE_SET, 1);
+        }, () =>
+        {
+            var c = GarageFixture.Catalogue();
+            c.SpecialOfferMostPrice = mostPrice;
+            return c;
         }, dataDir: dir);
         g.Menu.SelectMode((int)GameMode.CAREER);
         g.Menu.VehicleSelect();
@@ -50,5 +55,15 @@ public class CartOfferTests
         Assert.Equal(0, CoinWallet.currency);
         Assert.Equal(State.VehicleSelect, g.Menu.state);
         Assert.Equal(1, Kits.Services.ServiceHub.Current.Ads.ShownCount);
+    }
+
+    [Fact]
+    public void A_cart_dearer_than_the_offers_limit_is_not_offered()
+    {
+        using var g = PaintShop(mostPrice: 299);
+        Assert.True(UiQuery.Press(g.Host, "PaintOption10"));
+        g.Step(0.5);
+        Assert.Equal(300, g.Menu.incartCr);
+        Assert.Null(UiQuery.Find<UiElement>(g.Host, "CartOffer"));
     }
 }

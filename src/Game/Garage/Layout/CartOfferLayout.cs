@@ -6,11 +6,12 @@ namespace Kerbline.Game.Garage.Layout;
 
 /// <summary>
 /// The paint shop's special offer: while the cart holds paint or rims that are not owned and a
-/// rewarded video is ready, a video watched to its end makes them the player's without a charge.
+/// rewarded video is ready, a video watched to its end makes them the player's without a charge, as
+/// long as the cart costs no more than <c>mostPrice</c>.
 /// </summary>
 internal static class CartOfferLayout
 {
-    public static SpecialRewardOfferWall Build(RectTransform panel, MenuManagerHandler menu)
+    public static SpecialRewardOfferWall Build(RectTransform panel, MenuManagerHandler menu, int mostPrice)
     {
         var card = GarageStyle.Card(panel, "CartOffer", UiAnchor.TopRight, -40, 170, 280, 150);
         GarageStyle.Heading(card, "CartOfferTitle", "SPECIAL OFFER", 28).Place(UiAnchor.TopLeft, 20, 14, 240, 40);
@@ -21,7 +22,7 @@ internal static class CartOfferLayout
         {
             OfferWallDialog = card.GameObject,
             infoText = info.GameObject,
-            canOffer = () => menu.incartCr > 0,
+            canOffer = () => menu.incartCr > 0 && menu.incartCr <= mostPrice,
         });
         var watch = GarageStyle.PrimaryButton(card, "CartOfferWatch", "WATCH", offer.ShowRewardedVideo, 24).Place(UiAnchor.Bottom, 0, -16, 240, 50);
         watch.GameObject.AddComponent<ButtonPulse>();

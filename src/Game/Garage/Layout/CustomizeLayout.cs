@@ -39,7 +39,7 @@ internal static class CustomizeLayout
         menu.customizationPriceTag = GarageStyle.PriceTag(cartColumn, "CartTotal", UiAnchor.TopRight, -12, 14, 140, 40);
         menu.apply = GarageStyle.PrimaryButton(cartColumn, "ApplyButton", "APPLY", menu.ApplyCustomizationChanges, 26).Place(UiAnchor.Bottom, 0, -14, 186, 64);
         menu.buy = GarageStyle.PrimaryButton(cartColumn, "BuyCartButton", "BUY", menu.Buy, 26).Place(UiAnchor.Bottom, 0, -14, 186, 64);
-        CartOfferLayout.Build(panel, menu);
+        CartOfferLayout.Build(panel, menu, ui.Catalogue.SpecialOfferMostPrice);
         Customisation.DecalPanel.Build(panel, menu);
     }
 
