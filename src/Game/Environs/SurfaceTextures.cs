@@ -1,3 +1,4 @@
+using Kerbline.Game.Content;
 using Kerbline.Game.Content.Meshes;
 using Kerbline.Platform;
 using Kerbline.Platform.Rendering;
@@ -7,7 +8,7 @@ namespace Kerbline.Game.Environs;
 /// <summary>The weather's own textures, drawn once per process.</summary>
 public static class SurfaceTextures
 {
-    private static readonly Lazy<Texture2D> snowRoad = new(DrawSnowRoad);
+    private static readonly DrawnTexture snowRoad = new(DrawSnowRoad);
 
     /// <summary>Packed snow laid out like the asphalt (u across the road, one repeat along it): two darker wheel tracks per lane.</summary>
     public static Texture2D SnowRoad => snowRoad.Value;

@@ -10,9 +10,9 @@ namespace Kerbline.Game.Content.Tracks;
 /// </summary>
 public static class TrackTextures
 {
-    private static readonly Lazy<Texture2D> asphalt = new(DrawAsphalt);
-    private static readonly Lazy<Texture2D> ground = new(DrawGround);
-    private static readonly Lazy<Texture2D> windows = new(DrawWindows);
+    private static readonly DrawnTexture asphalt = new(DrawAsphalt);
+    private static readonly DrawnTexture ground = new(DrawGround);
+    private static readonly DrawnTexture windows = new(DrawWindows);
 
     /// <summary>
     /// Across the road u runs 0…1 from the left edge; along it the picture repeats every
