@@ -25,7 +25,7 @@ public sealed partial class RaceManager
         if (_raceType == RaceType.TimeTrial || countdownBegun) yield break;
         countdownBegun = true;
         var sound = RaceSound.instance;
-        ScreenFadeHandler.Instance?.FadeInOut(2f, 0f, () => SwitchRaceState(RaceState.Racing), null);
+        ScreenFadeHandler.Instance?.FadeInOut(2f, 0f, WhileThisRace(() => SwitchRaceState(RaceState.Racing)), null);
         if (ScreenFadeHandler.Instance == null) SwitchRaceState(RaceState.Racing);
         if (sound is { musicStart: MusicStartMode.BeforeCountdown }) sound.StartMusic();
         yield return Wait.Seconds(delay * 0.5f);
@@ -40,12 +40,21 @@ public sealed partial class RaceManager
         Cameras?.SwitchToNextCountdownCamera();
 
         female?.SetActive(false);
-        if (ScreenFadeHandler.Instance is { } fader) fader.FadeInOut(1.5f, 0f, Go, null);
+        if (ScreenFadeHandler.Instance is { } fader) fader.FadeInOut(1.5f, 0f, WhileThisRace(Go), null);
         else Go();
         yield return Wait.Seconds(1.5f);
         female?.SetActive(false);
         Hud?.SetCountDownText("");
     }
+
+    /// <summary>
+    /// The fader outlives the scene and acts in real time: a restart or exit while it is covered would
+    /// otherwise show "GO!" over the next race's grid (with nothing left to clear it) and start that race.
+    /// </summary>
+    private Action WhileThisRace(Action act) => () =>
+    {
+        if (!IsDestroyed) act();
+    };
 
     /// <summary>One frame of counting: each step lasts three seconds; the number shows when it changes.</summary>
     private void StepCountdown(float dt)

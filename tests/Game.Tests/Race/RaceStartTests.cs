@@ -131,6 +131,24 @@ public sealed class RaceStartTests
     }
 
     [Fact]
+    public void A_restart_while_the_screen_covers_for_go_leaves_the_next_grid_without_go_and_unstarted()
+    {
+        // The fader outlives the scene; its "GO!" for the race left behind must not reach the new one.
+        using var race = new RaceSceneFixture();
+        race.Placed();
+        race.RunUntil(() => race.Race.startCountdown, 20f);
+        race.RunUntil(() => !race.Race.startCountdown, 20f);
+        var left = race.Race;
+        race.Hud.fadeOnExit = false;
+        race.Hud.Restart();
+        race.RunUntil(() => RaceManager.instance is { } next && next != left && next.player != null, 5f);
+        race.Run(1.2f);
+
+        Assert.Equal("", race.Hud.racingUI.countdown!.Text);
+        Assert.False(race.Race.raceStarted);
+    }
+
+    [Fact]
     public void A_race_stopping_on_the_grid_shows_the_line_up_and_counts_down_once_on_start()
     {
         using var race = new RaceSceneFixture(configure: r => r.showStartingGrid = true);
