@@ -38,13 +38,13 @@ public sealed partial class MenuManagerHandler
         assignWorldTracks();
     }
 
-    /// <summary>Fills each city's fee and reward labels.</summary>
+    /// <summary>Fills each city's fee and reward labels, in the garage's money like every other price.</summary>
     public void assignWorldTracks()
     {
         foreach (var city in WorldTourTracks)
         {
-            if (city.priceText != null) city.priceText.Text = "PRICE   :  " + city.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (city.Rewardtext != null) city.Rewardtext.Text = "REWARD  :         " + city.reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (city.priceText != null) city.priceText.Text = "PRICE   :  " + FormatCoins(city.price);
+            if (city.Rewardtext != null) city.Rewardtext.Text = "REWARD  :         " + FormatCoins(city.reward);
         }
     }
 

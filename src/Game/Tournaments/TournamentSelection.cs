@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kerbline.Game.Garage;
 using Kerbline.Game.Shell;
 using Kerbline.Kits.Racing;
@@ -41,8 +40,8 @@ public sealed class TournamentSelection : Component
             var card = tournaments[i];
             var t = manager.tournaments[i];
             if (card.title != null) card.title.Text = t.title;
-            if (card.entryFeeText != null) card.entryFeeText.Text = t.entryFeeCoins.ToString(CultureInfo.InvariantCulture);
-            if (card.rewardText != null) card.rewardText.Text = t.winPrizeCoins.ToString(CultureInfo.InvariantCulture);
+            if (card.entryFeeText != null) card.entryFeeText.Text = Garage.MenuManagerHandler.FormatCoins(t.entryFeeCoins);
+            if (card.rewardText != null) card.rewardText.Text = Garage.MenuManagerHandler.FormatCoins(t.winPrizeCoins);
             if (card.prizeTrophy != null) card.prizeTrophy.Texture = t.winPrizeTrophy;
             card.selectedMark?.SetActive(i == manager.SelectedTournamentIndex);
         }

@@ -162,8 +162,8 @@ public class LaunchTests
     {
         using var g = GarageFixture.Open();
         var menu = g.Menu;
-        Assert.Equal("PRICE   :  2500", menu.WorldTourTracks[0].priceText!.Text);
-        Assert.Equal("REWARD  :         9000", menu.WorldTourTracks[1].Rewardtext!.Text);
+        Assert.Equal("PRICE   :  $2,500", menu.WorldTourTracks[0].priceText!.Text);
+        Assert.Equal("REWARD  :         $9,000", menu.WorldTourTracks[1].Rewardtext!.Text);
         menu.SelectMode((int)GameMode.WorldTour);
         menu.Play();
         Assert.Equal(State.Main, menu.state);

@@ -47,8 +47,8 @@ public class TournamentGarageTests
         for (int i = 0; i < Cups.Length; i++)
         {
             Assert.Equal(Cups[i].Title, Text(g, $"Tournament{i + 1}Title"));
-            Assert.Equal(Cups[i].Fee.ToString(), Text(g, $"Tournament{i + 1}Fee"));
-            Assert.Equal(Cups[i].Prize.ToString(), Text(g, $"Tournament{i + 1}Prize"));
+            Assert.Equal(MenuManagerHandler.FormatCoins(Cups[i].Fee), Text(g, $"Tournament{i + 1}Fee"));
+            Assert.Equal(MenuManagerHandler.FormatCoins(Cups[i].Prize), Text(g, $"Tournament{i + 1}Prize"));
         }
 
         Assert.True(UiQuery.Press(g.Host, "Tournament2Card"));
