@@ -86,9 +86,10 @@ public sealed partial class GameplayController
         lastCheckpontPositionZ = gate.Transform.Position.Z;
     }
 
+    /// <summary>The run ends on the hit that takes the count below zero; the HUD never reads "-1 hits left".</summary>
     private void ShowAllowedHits()
     {
-        if (allowedHitsText != null) allowedHitsText.Text = Whole(allowedHits);
+        if (allowedHitsText != null) allowedHitsText.Text = Whole(Math.Max(0, allowedHits));
     }
 
     private static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
