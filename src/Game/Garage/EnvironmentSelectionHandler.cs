@@ -49,6 +49,14 @@ public sealed class EnvironmentSelectionHandler : Component
         ShowSelected();
     }
 
+    /// <summary>The button keys and pad should land on when they come to the chooser: the chosen environment's, else the first open one.</summary>
+    public Button? EntryButton()
+    {
+        var chosen = GameManager.Instance.currentSelectedEnvironment;
+        var open = environments.Where(e => e.environmentSelectBtn is { IsInteractable: true }).ToList();
+        return (open.FirstOrDefault(e => e.environmentType == chosen) ?? open.FirstOrDefault())?.environmentSelectBtn;
+    }
+
     /// <summary>Marks the chosen environment's button whichever device chose it; the others go back to their plain face.</summary>
     private void ShowSelected()
     {

@@ -29,6 +29,13 @@ public abstract class Selectable : UiElement
     public Color PressedColor { get; set; } = new(0.7f, 0.7f, 0.7f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>
+    /// Where a direction key or stick leads from this widget when the nearest widget that way is the
+    /// wrong one (a screen's layout leaves a group out of reach); null, or a widget that cannot take
+    /// the focus now, leaves it to the nearest.
+    /// </summary>
+    public Func<MoveDirection, Selectable?>? NavigateTo { get; set; }
+
     /// <summary>Whether a click leaves the focus on this widget (text fields and dropdowns) or clears it (buttons).</summary>
     protected internal virtual bool KeepsFocusOnClick => false;
 

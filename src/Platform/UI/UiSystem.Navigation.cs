@@ -209,7 +209,8 @@ public sealed partial class UiSystem
             SetFocus(MainWidget(candidates), byKeyboard: true);
             return;
         }
-        var next = FindNeighbour(Focused, candidates, direction);
+        var chosen = Focused.NavigateTo?.Invoke(direction);
+        var next = chosen != null && candidates.Contains(chosen) ? chosen : FindNeighbour(Focused, candidates, direction);
         if (next != null) SetFocus(next, byKeyboard: true);
         else ShowFocusHighlight = true;
     }

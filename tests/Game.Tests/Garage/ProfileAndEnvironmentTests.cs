@@ -90,7 +90,17 @@ public class ProfileAndEnvironmentTests
         Assert.Equal(EnvironmentEnum.NightMode, GameManager.Instance.currentSelectedEnvironment);
         AssertMarked(chooser, EnvironmentEnum.NightMode);
 
-        UiSystem.For(g.Host).SetFocus(chooser.environments[0].environmentSelectBtn);
+        // from the race button the keys come to the chosen environment, and go back from the right-hand column
+        var ui = UiSystem.For(g.Host);
+        var go = g.Menu.raceButton!.IsInteractable ? g.Menu.raceButton : g.Menu.buyTrackButton!;
+        ui.SetFocus(go);
+        g.Host.Input.Tap(Key.Left);
+        g.Step(1 / 60.0);
+        Assert.Same(night, ui.Focused);
+        g.Host.Input.Tap(Key.Right);
+        g.Step(1 / 60.0);
+        Assert.Same(go, ui.Focused);
+        ui.SetFocus(chooser.environments[0].environmentSelectBtn);
         g.Host.Input.Tap(Key.Enter);
         g.Step(1 / 60.0);
         AssertMarked(chooser, EnvironmentEnum.DayMode);

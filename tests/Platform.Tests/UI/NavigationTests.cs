@@ -44,6 +44,26 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_widget_can_lead_a_direction_elsewhere_and_the_nearest_serves_while_that_target_cannot_take_the_focus()
+    {
+        using var world = new UiWorld();
+        var (_, b) = Grid();
+        world.Frame();
+        b["Far"].NavigateTo = d => d == MoveDirection.Left ? b["Below"] : null;
+        b["Far"].Select();
+        world.Tap(Key.Left);
+        Assert.Same(b["Below"], world.Ui.Focused);
+
+        b["Below"].Interactable = false;
+        b["Far"].Select();
+        world.Tap(Key.Left);
+        Assert.Same(b["Right"], world.Ui.Focused);
+        b["Far"].Select();
+        world.Tap(Key.Up); // other directions are left to the nearest
+        Assert.Same(b["Far"], world.Ui.Focused);
+    }
+
+    [Fact]
     public void The_gamepad_moves_and_presses_like_the_keyboard_and_the_first_move_only_picks_a_widget()
     {
         using var world = new UiWorld();

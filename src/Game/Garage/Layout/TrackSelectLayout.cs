@@ -38,10 +38,25 @@ internal static class TrackSelectLayout
         menu.coinsRewardText = InfoRow(card, "Reward", "REWARD", top += RowHeight);
         menu.coinsRewardText.Color = MenuArt.TitleYellow;
 
-        BuildEnvironmentChooser(ui, card);
+        var chooser = BuildEnvironmentChooser(ui, card);
 
         menu.raceButton = GarageStyle.PrimaryButton(card, "RaceButton", "RACE", menu.Play, 36).Place(UiAnchor.BottomRight, -24, -24, 300, 80);
         menu.buyTrackButton = GarageStyle.PrimaryButton(card, "BuyTrackButton", "BUY TRACK", menu.Buy, 30).Place(UiAnchor.BottomRight, -24, -24, 300, 80);
+        LinkChooser(chooser, menu.raceButton, menu.buyTrackButton);
+    }
+
+    /// <summary>
+    /// Nearest-first, the keys would go from the race button past the chooser to the settings rows and
+    /// the browse arrow (pressing it changes the track); the chooser and the button lead to each other instead.
+    /// </summary>
+    private static void LinkChooser(EnvironmentSelectionHandler chooser, Button race, Button buy)
+    {
+        race.NavigateTo = d => d == MoveDirection.Left ? chooser.EntryButton() : null;
+        buy.NavigateTo = race.NavigateTo;
+        // the chooser is two columns wide; from its right-hand column, right leads back to the button
+        for (int i = 1; i < chooser.environments.Length; i += 2)
+            if (chooser.environments[i].environmentSelectBtn is { } button)
+                button.NavigateTo = d => d == MoveDirection.Right ? (race.IsInteractable ? race : buy) : null;
     }
 
     /// <summary>A caption, the value, and minus and plus buttons that step the shown track's setting.</summary>
@@ -64,7 +79,7 @@ internal static class TrackSelectLayout
     }
 
     /// <summary>The environments the race may be held in; the later ones open with career progress.</summary>
-    private static void BuildEnvironmentChooser(GarageUi ui, UiParent card)
+    private static EnvironmentSelectionHandler BuildEnvironmentChooser(GarageUi ui, UiParent card)
     {
         GarageStyle.Caption(card, "EnvironmentCaption", "ENVIRONMENT", 20).Place(UiAnchor.TopLeft, 24, 290, 440, 26);
         var holder = UiBuilder.Group(card, "EnvironmentChooser");
@@ -98,6 +113,7 @@ internal static class TrackSelectLayout
                 unlockAfterLevels = env.UnlockAfterLevels,
             };
         }
+        return chooser;
     }
 
     /// <summary>A tick and "SELECTED" where a locked button shows its hint, shown on the chosen environment only.</summary>
