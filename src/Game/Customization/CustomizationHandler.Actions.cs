@@ -43,13 +43,25 @@ public sealed partial class CustomizationHandler
     {
         mainUiPanel?.SetActive(true);
         statsPanel?.SetActive(true);
+        ShowBrowseArrows(true);
     }
 
-    /// <summary>Hides the garage's screen while customising.</summary>
+    /// <summary>
+    /// Hides the garage's screen while customising, its browse arrows too: they would bring the showroom
+    /// back over this screen and could show a car the player does not own.
+    /// </summary>
     public void BackToCustomization()
     {
         mainUiPanel?.SetActive(false);
         statsPanel?.SetActive(false);
+        ShowBrowseArrows(false);
+    }
+
+    private void ShowBrowseArrows(bool on)
+    {
+        if (menuManager is not { } menu) return;
+        menu.prevArrow?.GameObject.SetActive(on);
+        menu.nextArrow?.GameObject.SetActive(on);
     }
 
     /// <summary>Scene-wired tyre-smoke buttons: the shared smoke of every car takes the colour.</summary>

@@ -99,15 +99,19 @@ public class CustomizationScreenTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_screen_and_brings_the_showroom_back()
+    public void The_screen_hides_the_browse_arrows_and_the_back_key_brings_the_showroom_and_them_back()
     {
         var (g, screen) = Open();
         using var _ = g;
         Assert.False(g.Menu.vehicleSelectPanel!.ActiveSelf);
+        // the showroom's browse arrows would bring the showroom back over the screen
+        Assert.False(g.Menu.nextArrow!.GameObject.ActiveSelf);
+        Assert.False(g.Menu.prevArrow!.GameObject.ActiveSelf);
         g.Host.Input.Tap(Key.Escape);
         g.Step();
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.True(g.Menu.vehicleSelectPanel.ActiveSelf);
+        Assert.True(g.Menu.nextArrow.GameObject.ActiveSelf);
         Assert.Equal(MenuManagerHandler.State.VehicleSelect, g.Menu.state);
     }
 

@@ -25,7 +25,7 @@ public sealed class EndlessRunTests : IDisposable
         Assert.Equal(["2", "1", "0"], seen);
 
         f.Run.ConsumeHit();
-        Assert.Equal("-1", f.Hits.Text);
+        Assert.Equal("0", f.Hits.Text); // the hit that ends the run leaves none; the HUD never reads -1
         Assert.Equal(GameState.END, f.Run.currentGameState);
         f.Step(1.4);
         Assert.False(f.EndScreen.ActiveSelf);

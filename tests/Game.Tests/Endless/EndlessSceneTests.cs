@@ -96,7 +96,6 @@ public sealed class EndlessSceneTests : IDisposable
         for (int i = 0; i < 4; i++) run.ConsumeHit();
         t.Host.Step(2.0);
         Assert.True(run.gameEndScreen!.ActiveSelf);
-        Assert.Equal("0", run.allowedHitsText!.Text); // the fourth hit ends the run; none are left, not "-1"
 
         t.Host.Input.Tap(Key.Down);
         t.Host.Step(0.1);
