@@ -44,6 +44,8 @@ public sealed partial class CustomizationHandler
         mainUiPanel?.SetActive(true);
         statsPanel?.SetActive(true);
         ShowBrowseArrows(true);
+        // closed by its back button or by the back key alike, the garage's title names the showroom again
+        if (menuManager?.menuState is { } title) title.Text = CustomizationLayout.ShowroomTitle;
     }
 
     /// <summary>

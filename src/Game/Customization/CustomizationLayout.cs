@@ -89,7 +89,6 @@ internal static class CustomizationLayout
     {
         menu.ButtonSFX();
         panel.SetActive(false);
-        if (menu.menuState != null) menu.menuState.Text = ShowroomTitle;
     }
 
     /// <summary>A choice with a picture: the accent frame shows round the picture while it is on.</summary>

@@ -59,7 +59,8 @@ public sealed partial class MenuManagerHandler
     /// <summary>Shows the stored player name and avatar on the main menu.</summary>
     public void UpdateProfile()
     {
-        if (playerNameText != null) playerNameText.Text = Prefs.HasKey(PrefKeys.PlayerName) ? Prefs.GetString(PrefKeys.PlayerName) : NoName;
+        // an empty name is stored when the settings' name field is left empty (keys passing through it)
+        if (playerNameText != null) playerNameText.Text = Prefs.GetString(PrefKeys.PlayerName) is { Length: > 0 } name ? name : NoName;
         if (playerAvatarImage != null && avaterImages.Length > 0)
             playerAvatarImage.Texture = avaterImages[Math.Clamp(Prefs.GetInt(PrefKeys.SELECTED_AVATAR, 0), 0, avaterImages.Length - 1)];
     }

@@ -112,6 +112,7 @@ public class CustomizationScreenTests
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.True(g.Menu.vehicleSelectPanel.ActiveSelf);
         Assert.True(g.Menu.nextArrow.GameObject.ActiveSelf);
+        Assert.Equal(CustomizationLayout.ShowroomTitle, g.Menu.menuState!.Text);
         Assert.Equal(MenuManagerHandler.State.VehicleSelect, g.Menu.state);
     }
 

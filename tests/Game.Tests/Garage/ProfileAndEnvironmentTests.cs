@@ -168,5 +168,12 @@ public class ProfileAndEnvironmentTests
         menu.playerName.BeginEdit();
         menu.playerName.EndEdit();
         Assert.Equal("Ayrton", g.Prefs.GetString(PrefKeys.PlayerName));
+
+        // passing through the empty field (keys moving down the card) leaves a name nobody typed
+        menu.playerName.Text = "";
+        menu.playerName.BeginEdit();
+        menu.playerName.EndEdit();
+        menu.UpdateProfile();
+        Assert.Equal(MenuManagerHandler.NoName, menu.playerNameText!.Text);
     }
 }
