@@ -104,6 +104,29 @@ public class UiDrawingTests
     }
 
     [WindowFact]
+    public void Huge_text_shows_each_new_letter_as_it_comes()
+    {
+        // the huge sizes hold only the letters asked for so far: a new one makes the atlas again
+        using var s = new WindowSession();
+        string text = "3";
+        s.Host.AddSystem(new DrawListSource((_, _) =>
+        [
+            new() { Kind = UiDrawKind.Text, X = 100, Y = 200, Width = 1000, Height = 240, Text = text, FontSize = 190, Align = TextAlign.MiddleLeft, Color = Color.White },
+        ]));
+        var inked = new List<int>();
+        foreach (var shown in new[] { "3", "GO!", "3 WAVE" })
+        {
+            text = shown;
+            s.Run(2);
+            var columns = s.Capture().BrightColumns(200, 440, 0.5f);
+            Assert.True(columns != null, $"nothing of \"{shown}\" was drawn");
+            inked.Add(columns.Value.Last - columns.Value.First);
+        }
+        // a letter missing from the atlas would be drawn as a blank
+        Assert.True(inked[1] > 2 * inked[0] && inked[2] > inked[1] + inked[0], $"ink widths {string.Join(", ", inked)}");
+    }
+
+    [WindowFact]
     public void Text_grows_with_its_size_and_wide_letters_measure_wider()
     {
         using var s = new WindowSession();

@@ -9,8 +9,27 @@ namespace Kerbline.Platform.RaylibBackend.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    /// <summary>One uploaded piece and its box in the mesh's own space.</summary>
-    public readonly record struct Piece(Mesh Mesh, Vector3 Min, Vector3 Max);
+    /// <summary>
+    /// One uploaded piece and its box in the mesh's own space, with its coarser copies for drawing from afar
+    /// (see <see cref="MeshLod"/>), finest first; none for a piece too plain to gain from one.
+    /// </summary>
+    public readonly record struct Piece(Mesh Mesh, Vector3 Min, Vector3 Max, FarCopy[] Far)
+    {
+        /// <summary>The copy to draw at <paramref name="distance"/> metres from the camera (see <see cref="MeshLod.DistancePerCube"/>).</summary>
+        public Mesh At(float distance, float distancePerCube)
+        {
+            var mesh = Mesh;
+            foreach (var f in Far)
+            {
+                if (distance < f.Cube * distancePerCube) break;
+                mesh = f.Mesh;
+            }
+            return mesh;
+        }
+    }
+
+    /// <summary>A coarser copy of a piece, simplified with cubes of side <see cref="Cube"/>.</summary>
+    public readonly record struct FarCopy(Mesh Mesh, float Cube);
 
     public GpuMesh(Platform.Rendering.Mesh mesh)
     {
@@ -21,7 +40,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             var uploaded = new List<Piece>();
             foreach (var region in MeshUpload.Regions(mesh, sub))
                 foreach (var piece in MeshUpload.Split(mesh, region))
-                    uploaded.Add(new Piece(Upload(piece), piece.Min, piece.Max));
+                    uploaded.Add(WithFarCopy(piece));
             SubMeshes.Add(uploaded);
             if (uploaded.Count > 1) Divided = true;
         }
@@ -35,6 +54,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Whether any sub-mesh came in more than one piece, so the pieces are worth culling one by one.</summary>
     public bool Divided { get; }
     public long LastUsedFrame { get; set; }
+
+    private static Piece WithFarCopy(MeshUpload.Piece piece)
+    {
+        var copies = new List<FarCopy>();
+        foreach (var (far, cube) in MeshLod.Levels(piece)) copies.Add(new FarCopy(Upload(far), cube));
+        return new Piece(Upload(piece), piece.Min, piece.Max, [.. copies]);
+    }
 
     private static Mesh Upload(MeshUpload.Piece p)
     {
@@ -88,7 +114,11 @@ internal sealed unsafe class GpuMesh : IDisposable
     public void Dispose()
     {
         foreach (var sub in SubMeshes)
-            foreach (var p in sub) Raylib.UnloadMesh(p.Mesh);
+            foreach (var p in sub)
+            {
+                Raylib.UnloadMesh(p.Mesh);
+                foreach (var f in p.Far) Raylib.UnloadMesh(f.Mesh);
+            }
         SubMeshes.Clear();
     }
 }

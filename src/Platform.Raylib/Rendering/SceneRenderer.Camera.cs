@@ -40,7 +40,8 @@ internal sealed partial class SceneRenderer
         var frustum = Frustum.ForCamera(pos, fwd, up, fov, aspect, cam.NearClip, far, cam.Orthographic, cam.OrthographicSize);
         var projectionView = Begin3D(pos, fwd, up, cam, fov, aspect, far);
         var fade = FadeRange(far, cam.Orthographic);
-        CollectDraws(frustum, pos, projectionView, cam.CullingMask, fade.Y);
+        float lod = cam.Orthographic ? float.PositiveInfinity : MeshLod.DistancePerCube(fov, height);
+        CollectDraws(frustum, pos, projectionView, cam.CullingMask, fade.Y, lod);
 
         var (sunDir, sunColor) = Sun(settings);
         var (fogColor, fogDensity) = (settings.FogColor, settings.Fog ? settings.FogDensity : 0f);
@@ -92,7 +93,8 @@ internal sealed partial class SceneRenderer
 
     /// <param name="faded">Distance at which surfaces have gone wholly into the fog: what lies beyond it all round is not drawn,
     /// though the corners of the view reach further than that.</param>
-    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView, int layers, float faded)
+    /// <param name="distancePerCube">Beyond how many metres per metre of cube side a piece's far copy may be drawn instead of it.</param>
+    private void CollectDraws(in Frustum frustum, Vector3 cameraPos, in Matrix4x4 projectionView, int layers, float faded, float distancePerCube)
     {
         float fadedSquared = faded * faded;
         opaque.Clear();
@@ -110,6 +112,9 @@ internal sealed partial class SceneRenderer
             int model = models.Count;
             models.Add(ModelMatrices.For(GlSpace.Model(v.World), projectionView));
             float dist = Vector3.Distance(cameraPos, (v.Min + v.Max) * 0.5f);
+            // a scaled-up object's cubes are larger in the world
+            float lodAt = distancePerCube * MeshLod.LargestScale(v.World);
+            float nearest = MathF.Sqrt(Frustum.DistanceSquared(cameraPos, v.Min, v.Max));
             var mats = v.Renderer.Materials;
             for (int i = 0; i < v.Gpu.SubMeshes.Count; i++)
             {
@@ -118,15 +123,17 @@ internal sealed partial class SceneRenderer
                 if (mat == null) continue;
                 foreach (var piece in v.Gpu.SubMeshes[i])
                 {
-                    float d = dist;
+                    float d = dist, gap = nearest;
                     if (v.Gpu.Divided)
                     {
                         // a wide mesh comes in regions: only those in view are drawn, each at its own distance
                         var (min, max) = Frustum.TransformBounds(piece.Min, piece.Max, v.World);
-                        if (!frustum.Intersects(min, max) || Frustum.DistanceSquared(cameraPos, min, max) > fadedSquared) continue;
+                        float gapSquared = Frustum.DistanceSquared(cameraPos, min, max);
+                        if (!frustum.Intersects(min, max) || gapSquared > fadedSquared) continue;
                         d = Vector3.Distance(cameraPos, (min + max) * 0.5f);
+                        gap = MathF.Sqrt(gapSquared);
                     }
-                    var item = new DrawItem(piece.Mesh, mat, model, d);
+                    var item = new DrawItem(piece.At(gap, lodAt), mat, model, d);
                     if (mat.Transparent) transparent.Add(item);
                     else opaque.Add(item);
                 }

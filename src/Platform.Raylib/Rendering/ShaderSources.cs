@@ -158,7 +158,16 @@ internal static class ShaderSources
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;       // tan(fov/2) * aspect, tan(fov/2)
+        out vec3 ray;               // the view direction, not yet of unit length: it varies linearly over the screen
+        void main()
+        {
+            ray = camForward + camRight * vertexPosition.x * tanHalf.x + camUp * vertexPosition.y * tanHalf.y;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
         """;
 
     /// <summary>
@@ -168,11 +177,7 @@ internal static class ShaderSources
     /// </summary>
     public const string SkyFragment = """
         #version 330
-        uniform vec4 viewRect;      // origin and size in pixels
-        uniform vec3 camForward;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec2 tanHalf;       // tan(fov/2) * aspect, tan(fov/2)
+        in vec3 ray;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 sunToward;     // unit vector towards the sun
@@ -184,8 +189,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewRect.xy) / viewRect.zw * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            vec3 dir = normalize(ray);
             float t = pow(clamp(dir.y, 0.0, 1.0), 0.6);
             vec3 rgb = mix(skyHorizon, skyTop, t);
             float s = max(dot(dir, sunToward), 0.0);

@@ -17,14 +17,13 @@ internal sealed class SkyPainter : IDisposable
     private const float DriftPerSecond = 0.004f;
 
     private readonly Shader shader;
-    private readonly int viewRect, camForward, camRight, camUp, tanHalf, skyTop, skyHorizon;
+    private readonly int camForward, camRight, camUp, tanHalf, skyTop, skyHorizon;
     private readonly int sunToward, sunTint, cloudCover, cloudColor, cloudDrift, cloudMap;
     private readonly Texture2D clouds;
 
     public SkyPainter()
     {
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        viewRect = Location("viewRect");
         camForward = Location("camForward");
         camRight = Location("camRight");
         camUp = Location("camUp");
@@ -51,7 +50,6 @@ internal sealed class SkyPainter : IDisposable
     {
         float aspect = width / (float)Math.Max(height, 1);
         float t = orthographic ? 0.01f : MathF.Tan(fovDegrees * MathF.PI / 360f);
-        Raylib.SetShaderValue(shader, viewRect, new Vector4(0, 0, width, height), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, camForward, forward, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, camRight, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, camUp, up, ShaderUniformDataType.Vec3);

@@ -12,12 +12,17 @@ internal sealed class FontSet : IDisposable
 {
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 144, 200];
 
-    /// <summary>Sizes above this hold only the printable ASCII letters, which keeps their atlases a few megabytes.</summary>
+    /// <summary>
+    /// Sizes above this hold only the printable ASCII letters that text drawn at them has used so far (the
+    /// countdown's digits, a title), and are made again with more when a new letter comes: a whole alphabet
+    /// at 200 pixels takes an atlas of 2048 × 2048 for a handful of letters ever shown.
+    /// </summary>
     private const int FullSetUpTo = 96;
 
     private readonly string? regularPath = FontFiles.Find(bold: false);
     private readonly string? boldPath = FontFiles.Find(bold: true);
     private readonly Dictionary<(bool Bold, int Size), Font> loaded = [];
+    private readonly Dictionary<(bool Bold, int Size), SortedSet<int>> letters = [];
     private readonly int[] codepoints = BuildCodepoints();
     private bool warned;
 
@@ -44,17 +49,54 @@ internal sealed class FontSet : IDisposable
         }
         int size = SizeFor(pixelSize, text);
         var key = (bold && boldPath != null, size);
-        if (loaded.TryGetValue(key, out var font)) return font;
-        var set = size > FullSetUpTo ? codepoints[..95] : codepoints; // the list starts with ASCII 32…126
-        font = Raylib.LoadFontEx(path, size, set, set.Length);
+        bool known = loaded.TryGetValue(key, out var font);
+        if (size <= FullSetUpTo)
+        {
+            if (known) return font;
+            return Load(key, path, codepoints);
+        }
+        if (!letters.TryGetValue(key, out var used)) letters[key] = used = new SortedSet<int>(Enumerable.Range('0', 10).Append(' '));
+        bool grown = false;
+        // without the text to draw, the whole of ASCII (the list starts with 32…126)
+        if (text == null) foreach (int c in codepoints.AsSpan(0, 95)) grown |= used.Add(c);
+        else foreach (char c in text) grown |= c is >= ' ' and <= '~' && used.Add(c);
+        if (known && !grown) return font;
+        if (known && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        {
+            Rlgl.DrawRenderBatchActive(); // text queued with the old atlas this frame is drawn before it goes
+            Raylib.UnloadFont(font);
+        }
+        return Load(key, path, [.. used]);
+    }
+
+    private Font Load((bool Bold, int Size) key, string path, int[] set)
+    {
+        var font = Raylib.LoadFontEx(path, key.Size, set, set.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Font '{path}' did not load; the UI uses the built-in font");
             font = Raylib.GetFontDefault();
         }
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ForgetGlyphImages(font);
+        }
         loaded[key] = font;
         return font;
+    }
+
+    /// <summary>
+    /// Frees each glyph's own picture once the atlas holds them all: text is drawn from the atlas, and at the
+    /// large sizes the pictures come to megabytes that would sit unused for the whole run.
+    /// </summary>
+    private static unsafe void ForgetGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.MemFree(font.Glyphs[i].Image.Data);
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     /// <summary>
