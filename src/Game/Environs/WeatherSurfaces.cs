@@ -41,7 +41,8 @@ public static class WeatherSurfaces
     }
 
     /// <summary>
-    /// The ground takes its colours from its vertices; wet, they darken a little and shine faintly, and under
+    /// The ground takes its colours from its vertices; wet, they darken a little (it stays matt: a shine is worked
+    /// out per pixel, and the ground fills most of the picture for a sheen hardly seen on grass), and under
     /// snow they all but vanish: the cover is white wherever it lies, with a trace of the ground's own
     /// colours beneath, and the sun and the environment's light shade it, so a snowy night stays dark.
     /// </summary>
@@ -50,7 +51,6 @@ public static class WeatherSurfaces
         var wet = dry.Clone();
         wet.Name = "WetGround";
         wet.Color = new Color(0.78f, 0.8f, 0.8f);
-        wet.Gloss = 0.15f;
         var snow = dry.Clone();
         snow.Name = "SnowGround";
         snow.Color = new Color(0.95f, 0.97f, 1f);
