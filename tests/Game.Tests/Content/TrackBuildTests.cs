@@ -131,4 +131,44 @@ public class TrackBuildTests
         Assert.Same(holders[1].Built, holders[1].Build());
         Assert.NotNull(holders[1].GetComponentInChildren<RacingLine>());
     }
+
+    [Theory]
+    [InlineData("career-05")]
+    [InlineData("career-03")]
+    public void A_track_nobody_watches_is_as_solid_as_a_drawn_one_without_the_drawn_only_meshes(string id)
+    {
+        (List<string> Solids, List<Vector3> Race, List<string?> Surfaces, int Scenery, float Ground) Shown(bool unwatched)
+        {
+            using var test = new TestHost(unwatched: unwatched);
+            var holder = TrackPlaceholder.Create(Recipe(id), "Track 1");
+            holder.GameObject.SetActive(true);
+            var built = holder.Built!;
+            var solids = holder.GetComponentsInChildren<Collider>(includeInactive: true)
+                .Select(c => $"{c.GameObject.Name} {c.GetType().Name} {c.Material?.Name} {c.IsTrigger} {c.GameObject.Layer} {c.Transform.Position} " +
+                             (c is MeshCollider { Mesh: { } m } ? string.Join(";", m.Vertices) + "|" + string.Join(",", m.Triangles) : ""))
+                .ToList();
+            var race = built.RacingLine.Transform.Children.Select(n => n.Position)
+                .Concat(built.CheckpointContainer.Children.Select(g => g.Position))
+                .Concat(built.SpawnpointContainer.Children.Select(g => g.Position))
+                .Append(built.TimeTrialStartPoint.Position).Append(built.FinishPoint.Position)
+                .Concat(built.SparklesParticles.Select(s => s.Transform.Position)).ToList();
+            var ground = built.Ground;
+            return (solids, race, built.Renderers.Select(r => r.Material?.Name).ToList(), built.Scenery.AllRenderers.Count(),
+                    ground.HeightAt(ground.Origin.X + ground.Columns * ground.Cell / 3f, ground.Origin.Y + ground.Rows * ground.Cell / 2f));
+        }
+
+        var drawn = Shown(unwatched: false);
+        var unseen = Shown(unwatched: true);
+        Assert.NotEmpty(drawn.Solids);
+        Assert.Equal(drawn.Solids, unseen.Solids);
+        Assert.Equal(drawn.Race, unseen.Race);
+        Assert.Equal(drawn.Ground, unseen.Ground);
+
+        // the window still gets its paint, barriers, ground and scenery; the unwatched host only the road
+        Assert.Contains("Ground", drawn.Surfaces);
+        Assert.Contains("Barrier", drawn.Surfaces);
+        Assert.True(drawn.Scenery > 0);
+        Assert.Equal(["Road"], unseen.Surfaces);
+        Assert.Equal(0, unseen.Scenery);
+    }
 }

@@ -21,25 +21,20 @@ public static class TrackBuilder
     public const string TimeTrialStartName = "TimeTrialStart";
     public const string FinishPointName = "FinishPoint";
 
-    public static BuiltTrack Build(TrackRecipe recipe, GameObject root)
+    /// <param name="drawn">
+    /// False for a host nobody watches: the road, its walls, the ground under the wheels, the kerbs and the
+    /// race's objects are built as ever, but not the paint, the barriers' and the ground's drawn meshes or the
+    /// scenery, whose only output is the picture (none of them is solid or read by the race).
+    /// </param>
+    public static BuiltTrack Build(TrackRecipe recipe, GameObject root, bool drawn = true)
     {
         var layout = TrackLayout.Create(recipe);
         var style = ThemeStyle.For(recipe.theme);
         var materials = new TrackMaterials();
         var shape = new TerrainShape(recipe.theme, style, recipe.seed);
         var ground = TerrainField.Create(layout, shape);
-
         // one map for the paint that draws the kerbs and for the cars that feel them
         var kerbs = new KerbMap(layout);
-        var paint = new MeshBatch("Paint");
-        RoadBuilder.Paint(layout, kerbs, style, paint);
-        var barriers = new MeshBatch("Barriers");
-        BarrierBuilder.Build(layout, recipe.theme, style, barriers);
-        var shades = new MeshBatch("BarrierShades");
-        BarrierBuilder.Shades(layout, shades);
-        var scenery = new SceneryContext(layout, ground, style, new SceneryPlacer(layout, ground, new SeededRandom(recipe.seed ^ 0x51CE)));
-        StartGantry.Build(layout, scenery.Props.Both(layout.FinishLine.Position), scenery.Glow.Both(layout.FinishLine.Position));
-        BuildScenery(recipe.theme, scenery);
 
         var renderers = new List<MeshRenderer>();
         MeshRenderer Draw(Mesh mesh, Material material)
@@ -49,20 +44,36 @@ public static class TrackBuilder
             return r;
         }
         var road = Draw(RoadBuilder.Road(layout), materials.Road);
-        foreach (var m in paint.Build()) Draw(m, materials.Paint);
-        foreach (var m in barriers.Build()) Draw(m, materials.Barrier);
-        foreach (var m in shades.Build()) Draw(m, materials.BarrierShade);
-        foreach (var m in TerrainMeshBuilder.Build(ground, shape)) Draw(m, materials.Ground);
-
         var built = root.GetComponent<BuiltTrack>() ?? root.AddComponent(new BuiltTrack());
         built.Layout = layout;
         built.Kerbs = kerbs;
         built.Ground = ground;
         built.Renderers = renderers;
-        built.Scenery = SceneryRegions.Attach(root, [(scenery.Props, materials.Scenery), (scenery.Glow, materials.Glow), (scenery.Windows, materials.Windows)]);
+        built.Scenery = drawn ? BuildDrawnSurfaces(layout, kerbs, ground, shape, style, materials, root, Draw) : SceneryRegions.Attach(root, []);
         AddRaceObjects(built, root, layout);
         TrackColliders.Attach(built, root, road);
         return built;
+    }
+
+    /// <summary>The paint, the barriers with their shade, the ground's mesh and the scenery, which are only ever drawn.</summary>
+    private static SceneryLod BuildDrawnSurfaces(TrackLayout layout, KerbMap kerbs, TerrainField ground, TerrainShape shape, ThemeStyle style,
+        TrackMaterials materials, GameObject root, Func<Mesh, Material, MeshRenderer> draw)
+    {
+        var paint = new MeshBatch("Paint");
+        RoadBuilder.Paint(layout, kerbs, style, paint);
+        var barriers = new MeshBatch("Barriers");
+        BarrierBuilder.Build(layout, layout.Recipe.theme, style, barriers);
+        var shades = new MeshBatch("BarrierShades");
+        BarrierBuilder.Shades(layout, shades);
+        var scenery = new SceneryContext(layout, ground, style, new SceneryPlacer(layout, ground, new SeededRandom(layout.Recipe.seed ^ 0x51CE)));
+        StartGantry.Build(layout, scenery.Props.Both(layout.FinishLine.Position), scenery.Glow.Both(layout.FinishLine.Position));
+        BuildScenery(layout.Recipe.theme, scenery);
+
+        foreach (var m in paint.Build()) draw(m, materials.Paint);
+        foreach (var m in barriers.Build()) draw(m, materials.Barrier);
+        foreach (var m in shades.Build()) draw(m, materials.BarrierShade);
+        foreach (var m in TerrainMeshBuilder.Build(ground, shape)) draw(m, materials.Ground);
+        return SceneryRegions.Attach(root, [(scenery.Props, materials.Scenery), (scenery.Glow, materials.Glow), (scenery.Windows, materials.Windows)]);
     }
 
     private static void BuildScenery(TrackTheme theme, SceneryContext c)

@@ -18,7 +18,7 @@ public sealed class TrackPlaceholder : Component
     public BuiltTrack Build()
     {
         if (Built != null) return Built;
-        Built = TrackBuilder.Build(recipe, GameObject);
+        Built = TrackBuilder.Build(recipe, GameObject, drawn: !Host.Options.Unseen);
         Log.Info($"track built: {recipe.id} ({recipe.theme}, {Built.Layout.Length:0} m)");
         return Built;
     }
