@@ -18,6 +18,47 @@ public class LifecycleTests
         protected internal override void OnDestroy() => Calls.Add($"{Id}.OnDestroy");
     }
 
+    private class Steering : Component
+    {
+        public static readonly List<string> Calls = [];
+        public string Id = "";
+        protected internal override void Update() => Calls.Add($"{Id}.Update");
+    }
+
+    private sealed class SteeringWithCamera : Steering
+    {
+        protected internal override void LateUpdate() => Calls.Add($"{Id}.LateUpdate");
+    }
+
+    private sealed class Silent : Component
+    {
+        protected internal override void Start() => Steering.Calls.Add("silent.Start");
+    }
+
+    /// <summary>The host visits only the classes that have a hook, so a hook inherited or added lower down must still be called, in the order the components became live.</summary>
+    [Fact]
+    public void Inherited_and_added_hooks_run_in_the_order_components_became_live()
+    {
+        using var host = new GameHost();
+        Steering.Calls.Clear();
+        var go = new GameObject("car");
+        go.AddComponent(new SteeringWithCamera { Id = "b" });
+        go.AddComponent(new Silent());
+        go.AddComponent(new Steering { Id = "a" });
+        host.Frame(0.001f);
+        var late = go.AddComponent(new SteeringWithCamera { Id = "c" });
+        late.Enabled = false;
+        host.Frame(0.001f);
+        late.Enabled = true;
+        host.Frame(0.001f);
+
+        Assert.Equal(
+            ["silent.Start", "b.Update", "a.Update", "b.LateUpdate",
+             "b.Update", "a.Update", "b.LateUpdate",
+             "b.Update", "a.Update", "c.Update", "b.LateUpdate", "c.LateUpdate"],
+            Steering.Calls);
+    }
+
     [Fact]
     public void Hooks_run_in_the_documented_order_through_a_frame_and_destruction()
     {

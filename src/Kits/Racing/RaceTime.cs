@@ -18,4 +18,21 @@ public static class RaceTime
         int hundredths = (int)(seconds * 100f % 100f);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, wholeSeconds, hundredths);
     }
+
+    /// <summary>A clock's text, formatted again only when the clock has moved since it was last read.</summary>
+    public struct Text
+    {
+        private float seconds;
+        private string? text;
+
+        public string Of(float value)
+        {
+            if (text == null || value != seconds)
+            {
+                seconds = value;
+                text = Format(value);
+            }
+            return text;
+        }
+    }
 }

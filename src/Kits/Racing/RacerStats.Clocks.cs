@@ -71,9 +71,7 @@ public sealed partial class RacerStats
         RaceManager.RespawnRacer(Transform, line.Nodes[LinePosition.NodeBehind], ignoreCollisionTime);
     }
 
-    private void RefreshTexts()
-    {
-        totalRaceTime = RaceTime.Format(RaceSeconds);
-        currentLapTime = RaceTime.Format(LapClockSeconds);
-    }
+    // The clocks' texts are made when read, and kept while the clock stands: every racer's clocks move
+    // every step, and only the player's are shown, once a frame.
+    private RaceTime.Text raceClockText, lapClockText;
 }

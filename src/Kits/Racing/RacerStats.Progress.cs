@@ -128,7 +128,6 @@ public sealed partial class RacerStats
         RaceSeconds = atSeconds;
         finishedRace = true;
         wrongWay = false;
-        RefreshTexts();
         Standings?.MarkFinished(this);
         onFinished.Raise();
         RaceManager?.OnRacerFinished(this);

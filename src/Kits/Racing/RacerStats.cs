@@ -26,7 +26,7 @@ public sealed partial class RacerStats : Component
     public int checkpointsPassed;
 
     /// <summary>The lap clock: time into the lap, or time left in a checkpoint race or a timed drift.</summary>
-    public string currentLapTime = RaceTime.Format(0f);
+    public string currentLapTime => lapClockText.Of(LapClockSeconds);
 
     /// <summary>The previous lap, empty before the first lap is completed.</summary>
     public string lastLapTime = "";
@@ -34,7 +34,7 @@ public sealed partial class RacerStats : Component
     /// <summary>The best lap of this race, empty before the first lap is completed.</summary>
     public string bestLapTime = "";
 
-    public string totalRaceTime = RaceTime.Format(0f);
+    public string totalRaceTime => raceClockText.Of(RaceSeconds);
 
     public bool finishedRace;
     public bool knockedOut;
@@ -128,7 +128,6 @@ public sealed partial class RacerStats : Component
             if (IsRacing) WatchDirection(dt);
         }
         lastPosition = position;
-        RefreshTexts();
     }
 
     protected override void OnDestroy() => standings.Get()?.Unregister(this);

@@ -9,7 +9,7 @@ public sealed class GameHost : IDisposable
     [ThreadStatic] private static GameHost? current;
     private static GameHost? lastCreated;
 
-    private readonly List<Component?> live = [];
+    private readonly LiveComponents live = new();
     private readonly List<(GameObject? Obj, Component? Comp, double Due)> destroyQueue = [];
     private readonly List<IHostSystem> systems = [];
     private IHostSystem[] phaseSystems = [];
@@ -82,7 +82,19 @@ public sealed class GameHost : IDisposable
     /// <summary>Counts the changes to which objects are switched on and to who parents whom, so answers worked out from them can be kept until the next.</summary>
     internal long HierarchyVersion { get; private set; }
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        LiveSetVersion++;
+    }
+
+    /// <summary>
+    /// Counts the changes to which components are live and to how objects are arranged (switches, parents,
+    /// sibling order), so a walk over the live objects can be kept until the next.
+    /// </summary>
+    internal long LiveSetVersion { get; private set; }
+
+    internal void SiblingsReordered() => LiveSetVersion++;
 
     /// <summary>Every object in the persistent and active scenes, in creation order of their roots then hierarchy order.</summary>
     public IEnumerable<GameObject> AllObjects()
@@ -112,7 +124,7 @@ public sealed class GameHost : IDisposable
             Clock.InFixedStep = true;
             try
             {
-                ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
+                live.FixedUpdate();
                 foreach (var s in phaseSystems) s.OnFixedStep(this, Clock.FixedDeltaTime);
                 Clock.FixedTime += Clock.FixedDeltaTime;
             }
@@ -121,13 +133,13 @@ public sealed class GameHost : IDisposable
         if (steps == 8) fixedAccumulator = 0; // a long stall is dropped, never replayed
 
         RunStarts();
-        ForEachLive(static c => c.Update(), "Update");
+        live.Update();
         foreach (var s in phaseSystems) s.OnUpdate(this);
 
         Scheduler.Tick();
         foreach (var s in phaseSystems) s.OnTimedPhase(this);
 
-        ForEachLive(static c => c.LateUpdate(), "LateUpdate");
+        live.LateUpdate();
         foreach (var s in phaseSystems) s.OnLateUpdate(this);
 
         RunDestroyQueue();
@@ -152,15 +164,19 @@ public sealed class GameHost : IDisposable
         Scenes.EndOfFrame();
     }
 
-    internal void AddLive(Component c) => live.Add(c);
+    internal void AddLive(Component c)
+    {
+        live.Add(c);
+        LiveSetVersion++;
+    }
 
     /// <summary>Cameras that are enabled on active objects, in the order they were enabled.</summary>
     internal List<Rendering.Camera> EnabledCameras { get; } = [];
 
     internal void RemoveLive(Component c)
     {
-        int i = live.IndexOf(c);
-        if (i >= 0) live[i] = null;
+        live.Remove(c);
+        LiveSetVersion++;
     }
 
     internal void ScheduleDestroy(GameObject obj, float delay)
@@ -178,28 +194,7 @@ public sealed class GameHost : IDisposable
         SceneActivated?.Invoke(scene);
     }
 
-    private void RunStarts()
-    {
-        for (int i = 0; i < live.Count; i++)
-        {
-            var c = live[i];
-            if (c == null || c.started || !c.IsActiveAndEnabled) continue;
-            c.started = true;
-            Lifecycle.Guard(c, "Start", c.Start);
-        }
-    }
-
-    private void ForEachLive(Action<Component> hook, string name)
-    {
-        int count = live.Count; // components enabled during this pass start next frame
-        for (int i = 0; i < count; i++)
-        {
-            var c = live[i];
-            if (c == null || !c.started || !c.IsActiveAndEnabled) continue;
-            try { hook(c); }
-            catch (Exception e) { Log.Error($"{c.GetType().Name}.{name} on '{c.GameObject.Name}' failed", e); }
-        }
-    }
+    private void RunStarts() => live.RunStarts();
 
     private void RunDestroyQueue()
     {
@@ -213,7 +208,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    private void CompactLive() => live.RemoveAll(c => c == null);
+    private void CompactLive() => live.Compact();
 
     public void Dispose()
     {

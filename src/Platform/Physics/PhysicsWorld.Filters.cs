@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
 
     private readonly HashSet<(ulong, ulong)> sweptPairs = [];
 
+    /// <summary>Set from the start of a step until its solver substeps are over, before the broad phase looks for new pairs.</summary>
+    private bool pairsAlreadyTested;
+
     /// <summary>Shape pairs the broad phase holds as candidates for contact.</summary>
     internal int CandidatePairs => world.DynamicTree.HashSetInfo.Count;
 
@@ -24,10 +27,23 @@ public sealed partial class PhysicsWorld
     /// run-off, walls and gates overlap each other everywhere; pairing them would leave the solver
     /// thousands of pairs to walk every step for nothing.
     /// </summary>
-    private static bool PairCanTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        World.DefaultDynamicTreeFilter(a, b) && !(IsStatic(a) && IsStatic(b));
+    private bool PairCanTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        // While the solver walks the pairs it already holds (each let in by this test when it was found)
+        // and sweeps the swept bodies (which skip their own body's shapes and only meet shapes that move or
+        // stand still), the answer is yes: the walk asks about every held pair in every step, some thousand
+        // pairs of a car and a road triangle long since left behind.
+        if (pairsAlreadyTested) return true;
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ba == bb) return false;
+        return ba == null || bb == null || ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
+    }
 
-    private static bool IsStatic(IDynamicTreeProxy p) => p is RigidBodyShape { RigidBody.MotionType: MotionType.Static };
+    /// <summary>The collider a solver shape belongs to: a static collider is its body's tag, a moving body's shapes are looked up.</summary>
+    private Collider? OwnerOf(RigidBodyShape shape) =>
+        shape.RigidBody is { Tag: Collider c } body && c.staticBody == body ? c : shapeOwners.GetValueOrDefault(shape.ShapeId);
 
     /// <summary>
     /// Skips pairs whose layers do not collide and pairs that cannot meet within this step.
@@ -38,8 +54,7 @@ public sealed partial class PhysicsWorld
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
-            var map = owner.shapeOwners;
-            if (!map.TryGetValue(a.ShapeId, out var ca) || !map.TryGetValue(b.ShapeId, out var cb)) return false;
+            if (owner.OwnerOf(a) is not { } ca || owner.OwnerOf(b) is not { } cb) return false;
             if (!owner.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
             if (owner.reach.Apart(a, b)) return false;
             if (owner.IsResweep(a, b) && owner.reach.CannotTunnel(a, b)) return false;

@@ -8,14 +8,13 @@ namespace Kerbline.Platform;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> queryHits = [];
-    private int queryMask;
-    private QueryTriggers queryTriggers;
-    private Rigidbody? queryIgnore;
-    private DynamicTree.RayCastFilterPre? preFilter;
 
     /// <summary>
     /// The nearest collider along a ray within <paramref name="maxDistance"/> on the layers of
     /// <paramref name="layerMask"/>; colliders of <paramref name="ignore"/> are skipped (a car's own wheels).
+    /// Static meshes are searched through their own <see cref="TriangleGrid"/>, every other collider
+    /// shape by its ray test: a scene holds a few meshes with thousands of triangles and a few dozen other
+    /// shapes, and a wheel's short ray meets a handful of triangles.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.AllLayers, QueryTriggers triggers = QueryTriggers.Ignore, Rigidbody? ignore = null)
@@ -25,17 +24,62 @@ public sealed partial class PhysicsWorld
         if (len < 1e-9f || !(maxDistance > 0f)) return false;
         var dir = direction / len;
         Flush();
-        queryMask = layerMask;
-        queryTriggers = triggers;
-        queryIgnore = ignore;
-        preFilter ??= Accepts;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), preFilter, null, out var proxy, out var normal, out float lambda)
-            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, preFilter, null, out proxy, out normal, out lambda);
-        queryIgnore = null;
-        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out var collider)) return false;
-        hit = MakeHit(collider, shape, origin + dir * lambda, normal.ToNumerics(), lambda);
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        float lambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        RigidBodyShape? found = null;
+        Collider? owner = null;
+        var normal = JVector.Zero;
+        foreach (var c in colliders)
+        {
+            if (!Accepts(c, layerMask, triggers, ignore)) continue;
+            if (c is MeshCollider mesh && c.staticBody is { } body)
+            {
+                // The grid lives in the mesh's frame: the ray goes there as the solver's own ray test takes it.
+                ref var pose = ref body.Data;
+                var localOrigin = JVector.ConjugatedTransform(o - pose.Position, pose.Orientation);
+                var localDirection = JVector.ConjugatedTransform(d, pose.Orientation);
+                mesh.RayGrid ??= new TriangleGrid(c.shapes);
+                if (mesh.RayGrid.Nearest(localOrigin, localDirection, ref lambda, out var n) is { } tri)
+                {
+                    found = tri;
+                    owner = c;
+                    normal = JVector.Transform(n, pose.Orientation);
+                }
+                continue;
+            }
+            foreach (var shape in c.shapes)
+            {
+                // A shape's exact ray test is costly next to a look at the box the solver keeps round it
+                // (where it is and where it is heading this step), which most rays miss.
+                if (!Meets(shape.WorldBoundingBox, o, d, lambda)) continue;
+                if (!shape.RayCast(in o, in d, out var n, out float l) || !(l < lambda)) continue;
+                lambda = l;
+                found = shape;
+                owner = c;
+                normal = n;
+            }
+        }
+        if (found == null || owner == null) return false;
+        hit = MakeHit(owner, found, origin + dir * lambda, normal.ToNumerics(), lambda);
         return true;
+    }
+
+    /// <summary>Whether the ray's stretch up to <paramref name="lambda"/> meets the box (grown by a millimetre).</summary>
+    private static bool Meets(in JBoundingBox box, in JVector o, in JVector d, float lambda)
+    {
+        const float pad = 1e-3f;
+        float t0 = 0f, t1 = lambda;
+        return TriangleGrid.Clip(o.X, d.X, box.Min.X - pad, box.Max.X + pad, ref t0, ref t1)
+            && TriangleGrid.Clip(o.Y, d.Y, box.Min.Y - pad, box.Max.Y + pad, ref t0, ref t1)
+            && TriangleGrid.Clip(o.Z, d.Z, box.Min.Z - pad, box.Max.Z + pad, ref t0, ref t1);
+    }
+
+    private static bool Accepts(Collider c, int mask, QueryTriggers triggers, Rigidbody? ignore)
+    {
+        if (!c.registered || (mask & (1 << c.GameObject.Layer)) == 0) return false;
+        if (c.IsTrigger && triggers == QueryTriggers.Ignore) return false;
+        return ignore == null || c.owner != ignore;
     }
 
     /// <summary>Every collider along a ray within <paramref name="maxDistance"/>, nearest first.</summary>
@@ -46,9 +90,6 @@ public sealed partial class PhysicsWorld
         if (len < 1e-9f || !(maxDistance > 0f)) return [];
         var dir = direction / len;
         Flush();
-        queryMask = layerMask;
-        queryTriggers = triggers;
-        queryIgnore = null;
         queryHits.Clear();
         var o = origin.ToJ();
         var d = dir.ToJ();
@@ -56,32 +97,18 @@ public sealed partial class PhysicsWorld
         var hits = new List<RaycastHit>();
         foreach (var proxy in queryHits)
         {
-            if (proxy is not RigidBodyShape shape || !Accepts(proxy)) continue;
+            if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out var c) || !Accepts(c, layerMask, triggers, null)) continue;
             if (!shape.RayCast(in o, in d, out var normal, out float lambda) || lambda > maxDistance) continue;
-            hits.Add(MakeHit(shapeOwners[shape.ShapeId], shape, origin + dir * lambda, normal.ToNumerics(), lambda));
+            hits.Add(MakeHit(c, shape, origin + dir * lambda, normal.ToNumerics(), lambda));
         }
         queryHits.Clear();
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return [.. hits];
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out var c)) return false;
-        if (!c.registered || (queryMask & (1 << c.GameObject.Layer)) == 0) return false;
-        if (c.IsTrigger && queryTriggers == QueryTriggers.Ignore) return false;
-        return queryIgnore == null || c.owner != queryIgnore;
-    }
-
     private static RaycastHit MakeHit(Collider c, RigidBodyShape shape, Vector3 point, Vector3 normal, float distance)
     {
-        int triangle = -1;
-        var uv = Vector2.Zero;
-        if (shape is TriangleShape tri && c is MeshCollider mesh)
-        {
-            triangle = mesh.SourceTriangle(tri.Index);
-            uv = mesh.TextureCoordAt(triangle, point);
-        }
-        return new RaycastHit(point, normal, distance, c, triangle, uv);
+        int triangle = shape is TriangleShape tri && c is MeshCollider mesh ? mesh.SourceTriangle(tri.Index) : -1;
+        return new RaycastHit(point, normal, distance, c, triangle);
     }
 }

@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld : IHostSystem
             SolverIterations = (6, 2),
         };
         world.DynamicTree.Filter = PairCanTouch;
+        world.PreStep += _ => pairsAlreadyTested = true;
+        world.PostSubStep += _ => pairsAlreadyTested = false;
         world.BroadPhaseFilter = new LayerFilter(this);
         world.NarrowPhaseFilter = new ContactFilter(this);
     }
@@ -90,7 +92,8 @@ public sealed partial class PhysicsWorld : IHostSystem
         reach.StepSeconds = dt;
         sweptPairs.Clear();
         PairsTested = 0;
-        world.Step(dt, multiThread: false);
+        try { world.Step(dt, multiThread: false); }
+        finally { pairsAlreadyTested = false; }
         WriteBodiesToTransforms();
         StepCount++;
         DispatchEvents();

@@ -17,11 +17,14 @@ public static class UiQuery
         // One walk over the live elements, keeping the first one of the best kind of match so far:
         // scenarios ask this every frame while they wait for a text to appear.
         var want = target.AsSpan().Trim();
+        if (UiSystem.FindFor(host) is not { } ui) return null;
+        var (elements, captions) = ui.LiveEntries();
         UiElement? best = null;
         int bestRank = int.MaxValue;
-        foreach (var e in LiveElements(host))
+        for (int i = 0; i < elements.Count; i++)
         {
-            int rank = Rank(e, want, bestRank);
+            var e = elements[i];
+            int rank = Rank(e, captions[i]?.Text, want, bestRank);
             if (rank >= bestRank) continue;
             best = e;
             bestRank = rank;
@@ -31,15 +34,13 @@ public static class UiQuery
     }
 
     /// <summary>
-    /// How well <paramref name="e"/> answers to <paramref name="want"/>, best first: a widget by name, a widget
-    /// by its caption, any element by name, a label by its text, each exact (0–3) before case-insensitive (4–7);
-    /// <see cref="int.MaxValue"/> when it does not, or not better than <paramref name="beat"/>.
+    /// How well <paramref name="e"/> (with its <paramref name="caption"/> when it is a widget) answers to
+    /// <paramref name="want"/>, best first: a widget by name, a widget by its caption, any element by name,
+    /// a label by its text, each exact (0–3) before case-insensitive (4–7); <see cref="int.MaxValue"/> when
+    /// it does not, or not better than <paramref name="beat"/>.
     /// </summary>
-    private static int Rank(UiElement e, ReadOnlySpan<char> want, int beat)
+    private static int Rank(UiElement e, string? caption, ReadOnlySpan<char> want, int beat)
     {
-        // A caption is a search of the widget's children, so both passes share one.
-        string? caption = null;
-        bool captionRead = false;
         for (int pass = 0; pass < 2; pass++)
         {
             var comparison = pass == 0 ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
@@ -48,11 +49,7 @@ public static class UiQuery
             if (e is Selectable s)
             {
                 if (Same(s.Name, want, comparison)) return rank;
-                if (rank + 1 < beat)
-                {
-                    if (!captionRead) { caption = Caption(s); captionRead = true; }
-                    if (Same(caption, want, comparison)) return rank + 1;
-                }
+                if (rank + 1 < beat && Same(caption, want, comparison)) return rank + 1;
             }
             if (rank + 2 >= beat) continue;
             if (Same(e.Name, want, comparison)) return rank + 2;
@@ -98,14 +95,8 @@ public static class UiQuery
     };
 
     /// <summary>Every live UI element, top-most canvas first and in hierarchy order inside a canvas.</summary>
-    public static IEnumerable<UiElement> LiveElements(GameHost host)
-    {
-        if (UiSystem.FindFor(host) is not { } ui) yield break;
-        var canvases = ui.Canvases;
-        for (int i = canvases.Count - 1; i >= 0; i--)
-            foreach (var e in canvases[i].GetComponentsInChildren<UiElement>())
-                if (e.IsActiveAndEnabled) yield return e;
-    }
+    public static IReadOnlyList<UiElement> LiveElements(GameHost host) =>
+        UiSystem.FindFor(host) is { } ui ? ui.LiveElements() : [];
 
     private static string? Caption(Selectable s) => s.GameObject.GetComponentInChildren<Label>()?.Text;
 }

@@ -31,6 +31,24 @@ public sealed class BroadPhaseTests : IDisposable
         Assert.True(f.World.CandidatePairs > 0);
     }
 
+    /// <summary>Pairs the solver already holds are not asked about again within a step; new ones still are.</summary>
+    [Fact]
+    public void The_shapes_of_one_body_never_pair_up_however_long_it_moves()
+    {
+        var car = f.Box(new Vector3(0f, 5f, 0f), new Vector3(2f, 0.5f, 4f));
+        var cabin = new GameObject("Cabin");
+        cabin.Transform.SetParent(car.Transform, false);
+        cabin.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.3f);
+        cabin.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.6f, 2f) });
+        car.UseGravity = false;
+        car.Velocity = new Vector3(30f, 0f, 10f);
+
+        f.Seconds(1f);
+
+        Assert.True(car.Transform.Position.X > 20f);
+        Assert.Equal(0, f.World.CandidatePairs);
+    }
+
     [Theory]
     [InlineData(0.2f, false)] // a car's body riding on its springs
     [InlineData(0.01f, true)]

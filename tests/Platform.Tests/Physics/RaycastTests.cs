@@ -106,4 +106,55 @@ public sealed class RaycastTests : IDisposable
         Assert.True(f.World.Raycast(new Vector3(100, 5, 0), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal(5f, hit.Distance, 3);
     }
+
+    /// <summary>
+    /// Wheels cast through each static mesh's own grid of triangles rather than the solver's tree, so the
+    /// grid must find what the tree finds: the same nearest collider at the same distance, for rays
+    /// straight down and slanted, short and long, over a bumpy turned ground with a wall and a box in
+    /// the way, and again once the ground has been moved after its grid was made.
+    /// </summary>
+    [Fact]
+    public void A_ray_finds_the_nearest_hit_that_a_search_of_every_shape_finds()
+    {
+        var b = new MeshBuilder();
+        for (int z = 0; z < 12; z++)
+            for (int x = 0; x < 12; x++)
+            {
+                static Vector3 P(int x, int z) => new(x * 2.5f - 15f, MathF.Sin(x * 1.3f) * 0.6f + MathF.Cos(z * 0.9f) * 0.4f, z * 2.5f - 15f);
+                b.AddQuad(P(x, z), P(x, z + 1), P(x + 1, z + 1), P(x + 1, z));
+            }
+        var ground = new GameObject("Bumps") { Layer = LayerMask.Track };
+        ground.Transform.Position = new Vector3(3, 1, -2);
+        ground.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.05f, -0.03f);
+        ground.AddComponent(new MeshCollider { Mesh = b.Build("bumps") });
+        f.MeshWall(z: 4f, width: 12f, height: 3f);
+        f.Box(new Vector3(-4, 1.5f, -3), new Vector3(2, 1, 4));
+        f.Steps(1);
+
+        var random = new Random(7);
+        int hits = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                var origin = new Vector3(random.NextSingle() * 36f - 18f, 3f + random.NextSingle() * 2f, random.NextSingle() * 36f - 18f);
+                var direction = i % 3 == 0 ? -Vector3.UnitY
+                    : Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, -random.NextSingle() - 0.05f, random.NextSingle() * 2f - 1f));
+                float reach = i % 2 == 0 ? 1.5f + random.NextSingle() * 4f : float.PositiveInfinity;
+
+                var all = f.World.RaycastAll(origin, direction, reach);
+                bool found = f.World.Raycast(origin, direction, out var hit, reach);
+
+                Assert.Equal(all.Length > 0, found);
+                if (!found) continue;
+                hits++;
+                Assert.Equal(all[0].Distance, hit.Distance, 4);
+                if (all.Length == 1 || all[1].Distance - all[0].Distance > 1e-3f) Assert.Same(all[0].Collider, hit.Collider);
+            }
+            ground.Transform.Position += new Vector3(-2.5f, 0.4f, 1.5f);
+            ground.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
+            f.Steps(1);
+        }
+        Assert.InRange(hits, 300, 800); // most rays meet something, some miss
+    }
 }

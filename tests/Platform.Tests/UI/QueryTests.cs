@@ -46,4 +46,37 @@ public class QueryTests
         Assert.Contains("[Buy \"Collect\"]", runner.Failure);
         Assert.Equal("500", coins.Text);
     }
+
+    /// <summary>The query keeps its list of live widgets between changes; each kind of change must still show at once.</summary>
+    [Fact]
+    public void The_query_sees_widgets_switched_added_moved_reordered_and_destroyed_at_once()
+    {
+        using var world = new UiWorld();
+        var host = world.Host;
+        var canvas = UiBuilder.Canvas("Race");
+        var panel = UiBuilder.Panel(canvas, "Results");
+        var first = UiBuilder.Label(panel, "Line", "first");
+        var second = UiBuilder.Label(panel, "Line", "second");
+        Assert.Same(first, UiQuery.FindByNameOrText(host, "Line"));
+
+        first.Transform.SetAsLastSibling();
+        Assert.Same(second, UiQuery.FindByNameOrText(host, "Line"));
+
+        panel.GameObject.SetActive(false);
+        Assert.Null(UiQuery.FindByNameOrText(host, "Line"));
+        panel.GameObject.SetActive(true);
+        second.Enabled = false;
+        Assert.Same(first, UiQuery.FindByNameOrText(host, "Line"));
+
+        var skip = UiBuilder.Button(canvas, "SkipButton", "Skip");
+        Assert.Equal("Skip", UiQuery.ReadText(host, "SkipButton"));
+        var elsewhere = UiBuilder.Canvas("Elsewhere");
+        elsewhere.GameObject.SetActive(false);
+        skip.Transform.SetParent(elsewhere.Transform);
+        Assert.Null(UiQuery.FindByNameOrText(host, "SkipButton"));
+
+        Component.Destroy(first.GameObject);
+        world.Frame();
+        Assert.Null(UiQuery.FindByNameOrText(host, "Line"));
+    }
 }
