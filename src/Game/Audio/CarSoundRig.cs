@@ -55,14 +55,17 @@ public sealed class CarSoundRig : Component
     protected override void Awake()
     {
         car = GetComponent<CarController>();
-        low = Loop(SoundBank.Engine(profile, EngineSynth.LowLayerRpm, onLoad: true), EngineGroup);
-        high = Loop(SoundBank.Engine(profile, EngineSynth.HighLayerRpm, onLoad: true), EngineGroup);
-        overrun = Loop(SoundBank.Engine(profile, 4000f, onLoad: false), EngineGroup);
-        squeal = Loop(SoundBank.Get(SoundBank.TyreSqueal), null);
-        skid = Loop(SoundBank.Get(SoundBank.Skid), null);
-        surface = Loop(SoundBank.Get(SoundBank.Grass), null);
-        kerb = Loop(SoundBank.Get(SoundBank.Kerb), null);
-        nitro = Loop(SoundBank.Get(SoundBank.Nitro), null);
+        // a run nobody hears keeps its silent voices but never synthesises what they would play
+        bool heard = !Host.Options.Unheard;
+        AudioClip? Made(Func<AudioClip?> make) => heard ? make() : null;
+        low = Loop(Made(() => SoundBank.Engine(profile, EngineSynth.LowLayerRpm, onLoad: true)), EngineGroup);
+        high = Loop(Made(() => SoundBank.Engine(profile, EngineSynth.HighLayerRpm, onLoad: true)), EngineGroup);
+        overrun = Loop(Made(() => SoundBank.Engine(profile, 4000f, onLoad: false)), EngineGroup);
+        squeal = Loop(Made(() => SoundBank.Get(SoundBank.TyreSqueal)), null);
+        skid = Loop(Made(() => SoundBank.Get(SoundBank.Skid)), null);
+        surface = Loop(Made(() => SoundBank.Get(SoundBank.Grass)), null);
+        kerb = Loop(Made(() => SoundBank.Get(SoundBank.Kerb)), null);
+        nitro = Loop(Made(() => SoundBank.Get(SoundBank.Nitro)), null);
         impacts = GameObject.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 5f, MaxDistance = 150f, PlayOnAwake = false });
     }
 

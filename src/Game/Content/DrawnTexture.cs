@@ -12,5 +12,8 @@ public sealed class DrawnTexture(Func<Texture2D> draw)
     private static readonly Lazy<Texture2D> standIn = new(() => Texture2D.Solid(new Color(0.5f, 0.5f, 0.5f), "unseen"));
     private readonly Lazy<Texture2D> drawn = new(draw);
 
-    public Texture2D Value => GameHost.CurrentOrNull is { Options.Unseen: true } ? standIn.Value : drawn.Value;
+    public Texture2D Value => StandInWhenUnseen ?? drawn.Value;
+
+    /// <summary>The plain stand-in while the current host is one nobody watches; null when the real picture is wanted.</summary>
+    public static Texture2D? StandInWhenUnseen => GameHost.CurrentOrNull is { Options.Unseen: true } ? standIn.Value : null;
 }

@@ -18,6 +18,7 @@ public static class PaintTextures
     /// <summary>The shared texture of a pattern (drawn on first use).</summary>
     public static Texture2D Get(PaintPattern pattern)
     {
+        if (DrawnTexture.StandInWhenUnseen is { } unseen) return unseen;
         lock (gate)
         {
             if (!cache.TryGetValue(pattern, out var t)) cache[pattern] = t = Draw(pattern);

@@ -16,6 +16,7 @@ public static class RimTextures
 
     public static Texture2D Get(RimDesign design)
     {
+        if (DrawnTexture.StandInWhenUnseen is { } unseen) return unseen;
         lock (gate)
         {
             if (!cache.TryGetValue(design, out var t)) cache[design] = t = Draw(design);
