@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Kerbline.Kits.Racing;
 
 namespace Kerbline.Game.Content;
@@ -19,6 +20,8 @@ public static class ContentJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         // the difficulty converter comes first: its stored text differs from the enum's name
         Converters = { new AiDifficultyTextConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
+        // the content files' own readers first; anything else the way reflection finds it
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Reads one file into a record; every problem becomes a <see cref="ContentException"/> naming the file.</summary>

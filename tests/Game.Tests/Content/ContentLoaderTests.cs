@@ -22,6 +22,7 @@ public sealed class ContentLoaderTests : IDisposable
     [Theory]
     [InlineData("catalogue/career.json", "\"laps\": 2,", "\"laps\": 2, \"lapz\": 2,", "catalogue/career.json", "unknown field 'lapz'")]
     [InlineData("tracks/free.json", "\"theme\": \"Meadow\"", "\"theme\": \"Jungle\"", "tracks/free.json", "theme")]
+    [InlineData("tracks/free.json", "\"theme\": \"Meadow\"", "\"theme\": 0", "tracks/free.json", "theme")]
     [InlineData("catalogue/worldtour.json", "\"track\": \"city-03\"", "\"track\": \"city-99\"", "'Alpenrest'", "track 'city-99' is not defined")]
     [InlineData("catalogue/career.json", "\"aiDifficulty\": \"Hard\"", "\"aiDifficulty\": \"Brutal\"", "catalogue/career.json", "Brutal")]
     [InlineData("vehicles/vehicles.json", "\"defaultBodyColor\": \"#E8C22AFF\"", "\"defaultBodyColor\": \"yellow\"", "'Pipit'", "defaultBodyColor")]
