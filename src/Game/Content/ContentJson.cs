@@ -18,11 +18,23 @@ public static class ContentJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        // the difficulty converter comes first: its stored text differs from the enum's name
-        Converters = { new AiDifficultyTextConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
+        // The difficulty converter comes first: its stored text differs from the enum's name. The content's
+        // enums are named one by one, so their converters are compiled with the game rather than made by
+        // reflection at the start; the general one after them serves any enum a file gains later.
+        Converters =
+        {
+            new AiDifficultyTextConverter(),
+            Named<Tracks.TrackTheme>(), Named<Tracks.CornerStyle>(), Named<Endless.SurroundingsKind>(),
+            Named<Vehicles.BodyStyle>(), Named<Vehicles.PaintPattern>(), Named<Vehicles.RimDesign>(),
+            Named<Vehicles.SpoilerKind>(), Named<Vehicles.TreadKind>(), Named<Game.Endless.PickupType>(),
+            Named<Race.Zones.ZoneKind>(), Named<Shell.EnvironmentEnum>(), Named<RaceType>(),
+            new JsonStringEnumConverter(allowIntegerValues: false),
+        },
         // the content files' own readers first; anything else the way reflection finds it
         TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
+
+    private static JsonStringEnumConverter<T> Named<T>() where T : struct, Enum => new(namingPolicy: null, allowIntegerValues: false);
 
     /// <summary>Reads one file into a record; every problem becomes a <see cref="ContentException"/> naming the file.</summary>
     public static T ReadFile<T>(string path, ContentPaths paths) where T : new()
