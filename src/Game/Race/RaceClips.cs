@@ -53,8 +53,9 @@ public static class RaceClips
 
     private static AudioClip Scaled(AudioClip clip, float gain)
     {
-        for (int i = 0; i < clip.Samples.Length; i++) clip.Samples[i] *= gain;
-        return clip;
+        var samples = clip.CopySamples();
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+        return new AudioClip(clip.Name, samples, clip.SampleRate, clip.Channels);
     }
 
     /// <summary>Notes one after another, 0.12 s each.</summary>
@@ -62,7 +63,7 @@ public static class RaceClips
     {
         // signals sit on top of engines and music, so they are kept well under full level
         var parts = notes.Select(hz => AudioClip.Beep(hz, 0.12f, 0.35f)).ToList();
-        var samples = parts.SelectMany(p => p.Samples).ToArray();
+        var samples = parts.SelectMany(p => p.CopySamples()).ToArray();
         return new AudioClip(name, samples);
     }
 }

@@ -25,8 +25,8 @@ public sealed partial class RaceManager
         if (_raceType == RaceType.TimeTrial || countdownBegun) yield break;
         countdownBegun = true;
         var sound = RaceSound.instance;
-        ScreenFadeHandler.Instance?.FadeInOut(2f, 0f, WhileThisRace(() => SwitchRaceState(RaceState.Racing)), null);
-        if (ScreenFadeHandler.Instance == null) SwitchRaceState(RaceState.Racing);
+        ScreenFadeHandler.Instance?.FadeInOut(2f, 0f, WhileThisRace(EnterRaceState), null);
+        if (ScreenFadeHandler.Instance == null) EnterRaceState();
         if (sound is { musicStart: MusicStartMode.BeforeCountdown }) sound.StartMusic();
         yield return Wait.Seconds(delay * 0.5f);
 
@@ -45,6 +45,16 @@ public sealed partial class RaceManager
         yield return Wait.Seconds(1.5f);
         female?.SetActive(false);
         Hud?.SetCountDownText("");
+    }
+
+    /// <summary>
+    /// The race's state, entered while the fade covers the screen; by then the track, the cars and the
+    /// music are made, so it is also when the memory they were made in is given back, out of sight.
+    /// </summary>
+    private void EnterRaceState()
+    {
+        SwitchRaceState(RaceState.Racing);
+        LevelMemory.CompactAfterBuilding(Host);
     }
 
     /// <summary>

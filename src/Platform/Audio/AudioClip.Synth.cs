@@ -73,7 +73,7 @@ public sealed partial class AudioClip
         float low = 0;
         float k = Math.Clamp(brightness, 0.01f, 1f);
         var clip = Render(name, seconds, (t, i) => low += k * (noise.Next() - low));
-        return Seamless(name, clip.Samples, 0.05f);
+        return Seamless(name, clip.CopySamples(), 0.05f);
     }
 
     /// <summary>
@@ -99,7 +99,15 @@ public sealed partial class AudioClip
     {
         int frames = Math.Max(1, (int)(seconds * DefaultSampleRate));
         var s = new float[frames];
-        for (int i = 0; i < frames; i++) s[i] = Math.Clamp(sample(i / (float)DefaultSampleRate, i), -1f, 1f);
+        float peak = 0f;
+        for (int i = 0; i < frames; i++)
+        {
+            s[i] = sample(i / (float)DefaultSampleRate, i);
+            peak = MathF.Max(peak, MathF.Abs(s[i]));
+        }
+        // a sound that would pass full scale is turned down whole rather than cut off at its peaks
+        if (peak >= 1f)
+            for (int i = 0; i < frames; i++) s[i] *= 0.95f / peak;
         return new AudioClip(name, s);
     }
 

@@ -1,12 +1,17 @@
 namespace Kerbline.Platform.Audio;
 
 /// <summary>
-/// A sound held in memory as float samples (−1…1), mono or interleaved stereo. The game's sounds are
-/// synthesised at start-up with the helpers in AudioClip.Synth.cs.
+/// A sound held in memory, mono or interleaved stereo. It is made from float samples (−1…1) but kept as
+/// 16-bit ones: the game's music alone is some fifteen megabytes as floats, and nobody hears the
+/// difference. The game's sounds are synthesised at start-up with the helpers in AudioClip.Synth.cs.
 /// </summary>
 public sealed partial class AudioClip
 {
     public const int DefaultSampleRate = 44100;
+
+    private const float FullScale = short.MaxValue;
+
+    private readonly short[] samples;
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
     {
@@ -14,18 +19,27 @@ public sealed partial class AudioClip
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sample rate must be positive");
         if (samples.Length % channels != 0) throw new ArgumentException("Stereo samples come in pairs", nameof(samples));
         Name = name;
-        Samples = samples;
+        this.samples = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+            this.samples[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * FullScale);
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Name { get; set; }
-    public float[] Samples { get; }
     public int SampleRate { get; }
     public int Channels { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>
-    public int Frames => Samples.Length / Channels;
+    public int Frames => samples.Length / Channels;
+
+    /// <summary>The samples as floats (−1…1), a copy: for making new sounds from this one and for checks.</summary>
+    public float[] CopySamples()
+    {
+        var copy = new float[samples.Length];
+        for (int i = 0; i < copy.Length; i++) copy[i] = samples[i] / FullScale;
+        return copy;
+    }
 
     /// <summary>Length in seconds at pitch 1.</summary>
     public float Length => Frames / (float)SampleRate;
@@ -50,12 +64,12 @@ public sealed partial class AudioClip
         }
         if (Channels == 1)
         {
-            float m = Samples[i0] + (Samples[i1] - Samples[i0]) * t;
-            return (m, m);
+            float m = samples[i0] + (samples[i1] - samples[i0]) * t;
+            return (m / FullScale, m / FullScale);
         }
-        float l = Samples[i0 * 2] + (Samples[i1 * 2] - Samples[i0 * 2]) * t;
-        float r = Samples[i0 * 2 + 1] + (Samples[i1 * 2 + 1] - Samples[i0 * 2 + 1]) * t;
-        return (l, r);
+        float l = samples[i0 * 2] + (samples[i1 * 2] - samples[i0 * 2]) * t;
+        float r = samples[i0 * 2 + 1] + (samples[i1 * 2 + 1] - samples[i0 * 2 + 1]) * t;
+        return (l / FullScale, r / FullScale);
     }
 
     private static int Mod(int a, int n) => ((a % n) + n) % n;

@@ -18,8 +18,10 @@ public class ClipSynthTests
     {
         var clip = make();
         Assert.InRange(clip.Length, seconds - 0.001f, seconds + 0.001f);
-        Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f, $"{name} is nearly silent");
+        // kept to 16 bits, a sample past full scale is cut off: a peak at full scale means the sound clips
+        float peak = clip.CopySamples().Max(MathF.Abs);
+        Assert.True(peak < 1f, $"{name} clips");
+        Assert.True(peak > 0.1f, $"{name} is nearly silent");
     }
 
     [Fact]
@@ -27,7 +29,7 @@ public class ClipSynthTests
     {
         foreach (var clip in new[] { AudioClip.EngineHum(61f, 0.7f), AudioClip.NoiseLoop(1f) })
         {
-            var s = clip.Samples;
+            var s = clip.CopySamples();
             float largestStep = 0;
             for (int i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
             Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep * 1.5f, $"{clip.Name}: seam {MathF.Abs(s[0] - s[^1])} vs largest step {largestStep}");
@@ -37,7 +39,7 @@ public class ClipSynthTests
     [Fact]
     public void The_same_seed_makes_the_same_noise()
     {
-        Assert.Equal(AudioClip.Whoosh(0.2f, seed: 5).Samples, AudioClip.Whoosh(0.2f, seed: 5).Samples);
-        Assert.NotEqual(AudioClip.Whoosh(0.2f, seed: 5).Samples, AudioClip.Whoosh(0.2f, seed: 6).Samples);
+        Assert.Equal(AudioClip.Whoosh(0.2f, seed: 5).CopySamples(), AudioClip.Whoosh(0.2f, seed: 5).CopySamples());
+        Assert.NotEqual(AudioClip.Whoosh(0.2f, seed: 5).CopySamples(), AudioClip.Whoosh(0.2f, seed: 6).CopySamples());
     }
 }
