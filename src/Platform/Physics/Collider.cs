@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal Vector3 builtScale;
     internal int seenLayer;
     internal bool seenTrigger;
+    internal int shapeBuilds; // counts the times its static shapes were made
 
     /// <summary>
     /// Whether the collider only reports overlaps. It may be switched at any time; the switch takes

@@ -16,15 +16,10 @@ public sealed class MeshCollider : Collider
     private int[] flatIndices = [];
 
     public Mesh? Mesh { get => mesh; set { mesh = value; Invalidate(); } }
-
-    /// <summary>The solver triangles in columns for ray casts; made at the first cast after the shapes were built.</summary>
-    internal TriangleGrid? RayGrid { get; set; }
-
     internal override bool CanMove => false;
 
     internal override void BuildShapes(List<RigidBodyShape> into, Quaternion rotation, Vector3 offset, Vector3 scale)
     {
-        RayGrid = null;
         if (mesh == null || mesh.Vertices.Length == 0) return;
         flatIndices = [.. mesh.SubMeshes.SelectMany(s => s)];
         var verts = new JVector[mesh.Vertices.Length];

@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBodyShape> shapeScratch = [];
     private int nextColliderId;
 
+    /// <summary>Counts static mesh colliders joining, leaving and moving, for the ray grids.</summary>
+    private long staticMeshVersion;
+    private readonly MeshRayGrids meshGrids = new();
+
     internal void Add(Collider c)
     {
         if (c.registered) return;
@@ -250,8 +254,10 @@ public sealed partial class PhysicsWorld
         b.SetActivationState(false);
         c.staticBody = b;
         c.syncedVersion = c.Transform.Version;
+        c.shapeBuilds++;
         statics.Add(c);
         Map(c);
+        if (c is MeshCollider) staticMeshVersion++;
     }
 
     private void RemoveStatic(Collider c)
@@ -262,6 +268,7 @@ public sealed partial class PhysicsWorld
         c.staticBody = null;
         c.shapes.Clear();
         statics.Remove(c);
+        if (c is MeshCollider) staticMeshVersion++;
     }
 
     /// <summary>Bodies resting on something that goes away must notice they lost their support.</summary>

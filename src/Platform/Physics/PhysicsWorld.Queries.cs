@@ -8,11 +8,12 @@ namespace Kerbline.Platform;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> queryHits = [];
+    private bool[] askedScratch = new bool[8];
 
     /// <summary>
     /// The nearest collider along a ray within <paramref name="maxDistance"/> on the layers of
     /// <paramref name="layerMask"/>; colliders of <paramref name="ignore"/> are skipped (a car's own wheels).
-    /// Static meshes are searched through their own <see cref="TriangleGrid"/>, every other collider
+    /// Static meshes are searched through a <see cref="TriangleGrid"/> per pose they stand at, every other collider
     /// shape by its ray test: a scene holds a few meshes with thousands of triangles and a few dozen other
     /// shapes, and a wheel's short ray meets a handful of triangles.
     /// </summary>
@@ -30,24 +31,28 @@ public sealed partial class PhysicsWorld
         RigidBodyShape? found = null;
         Collider? owner = null;
         var normal = JVector.Zero;
+        foreach (var grid in meshGrids.For(statics, staticMeshVersion))
+        {
+            var members = grid.Triangles.Members;
+            if (askedScratch.Length < members.Count) askedScratch = new bool[members.Count];
+            var asked = askedScratch.AsSpan(0, members.Count);
+            bool any = false;
+            for (int i = 0; i < members.Count; i++) any |= asked[i] = Accepts(members[i], layerMask, triggers, ignore);
+            if (!any) continue;
+            // The grid lives in its meshes' frame: the ray goes there as the solver's own ray test takes it.
+            var localOrigin = JVector.ConjugatedTransform(o - grid.Position, grid.Orientation);
+            var localDirection = JVector.ConjugatedTransform(d, grid.Orientation);
+            if (grid.Triangles.Nearest(localOrigin, localDirection, asked, ref lambda, out var n, out int member) is { } tri)
+            {
+                found = tri;
+                owner = members[member];
+                normal = JVector.Transform(n, grid.Orientation);
+            }
+        }
         foreach (var c in colliders)
         {
+            if (c is MeshCollider && c.staticBody != null) continue; // searched through the grids
             if (!Accepts(c, layerMask, triggers, ignore)) continue;
-            if (c is MeshCollider mesh && c.staticBody is { } body)
-            {
-                // The grid lives in the mesh's frame: the ray goes there as the solver's own ray test takes it.
-                ref var pose = ref body.Data;
-                var localOrigin = JVector.ConjugatedTransform(o - pose.Position, pose.Orientation);
-                var localDirection = JVector.ConjugatedTransform(d, pose.Orientation);
-                mesh.RayGrid ??= new TriangleGrid(c.shapes);
-                if (mesh.RayGrid.Nearest(localOrigin, localDirection, ref lambda, out var n) is { } tri)
-                {
-                    found = tri;
-                    owner = c;
-                    normal = JVector.Transform(n, pose.Orientation);
-                }
-                continue;
-            }
             foreach (var shape in c.shapes)
             {
                 // A shape's exact ray test is costly next to a look at the box the solver keeps round it

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
             var b = c.staticBody!;
             b.Position = t.Position.ToJ();
             b.Orientation = t.Rotation.ToJ();
+            if (c is MeshCollider) staticMeshVersion++;
         }
     }
 

@@ -4,13 +4,12 @@ using Jitter2.LinearMath;
 namespace Kerbline.Platform;
 
 /// <summary>
-/// The triangles of one static mesh collider sorted into square columns over the mesh's own ground
-/// plane (its local X and Z), for ray casts. Every wheel of every car casts a short ray down each
-/// physics step; walking the solver's tree of all the track's triangles for each was a fifth of a
-/// headless race, while a column holds the handful of triangles a short ray can meet. The triangles
-/// are the solver's own, tested by their own ray test in the mesh's frame, so a ray finds the same
-/// triangle at the same distance as through the solver. The columns are in the mesh's frame, so
-/// moving the collider keeps them valid.
+/// The triangles of the static mesh colliders that stand at one pose (a track's road, run-off, walls and
+/// ground) sorted into square columns over their common ground plane (their local X and Z), for ray
+/// casts. Every wheel of every car casts a short ray down each physics step; walking the solver's tree
+/// of all the track's triangles for each was a fifth of a headless race, while a column holds the
+/// handful of triangles a short ray can meet. The triangles are the solver's own, tested by their own
+/// ray test in the meshes' frame, so a ray finds the same triangle at the same distance as through the solver.
 /// </summary>
 internal sealed class TriangleGrid
 {
@@ -19,20 +18,41 @@ internal sealed class TriangleGrid
     private const int MostCells = 1 << 20;
 
     private readonly TriangleShape[] triangles;
+    private readonly int[] owners; // the member each triangle belongs to
+    private readonly float[] flat; // each triangle's corners seen from above: ax, az, bx, bz, cx, cz
+    private readonly float[] bounds; // and its box seen from above: min x, max x, min z, max z
     private readonly float minX, minZ, cell, minY, maxY;
     private readonly int columns, rows;
     private readonly int[] starts; // cell i holds entries starts[i] .. starts[i + 1] - 1
     private readonly int[] entries = [];
 
-    public TriangleGrid(IReadOnlyList<RigidBodyShape> shapes)
+    /// <param name="members">Colliders whose solver shapes (triangles) all stand in one frame.</param>
+    public TriangleGrid(IReadOnlyList<Collider> members)
     {
-        triangles = [.. shapes.OfType<TriangleShape>()];
-        var corners = new (JVector A, JVector B, JVector C)[triangles.Length];
+        Members = members;
+        var list = new List<TriangleShape>();
+        var owning = new List<int>();
+        for (int m = 0; m < members.Count; m++)
+            foreach (var shape in members[m].shapes)
+                if (shape is TriangleShape t)
+                {
+                    list.Add(t);
+                    owning.Add(m);
+                }
+        triangles = [.. list];
+        owners = [.. owning];
+        flat = new float[triangles.Length * 6];
+        bounds = new float[triangles.Length * 4];
         JVector lo = new(float.MaxValue), hi = new(float.MinValue);
         double area = 0;
         for (int i = 0; i < triangles.Length; i++)
         {
-            var (a, b, c) = corners[i] = Corners(triangles[i]);
+            var (a, b, c) = Corners(triangles[i]);
+            flat[i * 6] = a.X; flat[i * 6 + 1] = a.Z; flat[i * 6 + 2] = b.X; flat[i * 6 + 3] = b.Z; flat[i * 6 + 4] = c.X; flat[i * 6 + 5] = c.Z;
+            bounds[i * 4] = MathF.Min(a.X, MathF.Min(b.X, c.X));
+            bounds[i * 4 + 1] = MathF.Max(a.X, MathF.Max(b.X, c.X));
+            bounds[i * 4 + 2] = MathF.Min(a.Z, MathF.Min(b.Z, c.Z));
+            bounds[i * 4 + 3] = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
             lo = JVector.Min(lo, JVector.Min(JVector.Min(a, b), c));
             hi = JVector.Max(hi, JVector.Max(JVector.Max(a, b), c));
             area += MathF.Abs((b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z)) * 0.5f;
@@ -53,15 +73,15 @@ internal sealed class TriangleGrid
         int[]? fill = null;
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < corners.Length; i++)
+            for (int i = 0; i < triangles.Length; i++)
             {
-                var (a, b, c) = corners[i];
-                int x0 = Column(MathF.Min(a.X, MathF.Min(b.X, c.X)) - Pad), x1 = Column(MathF.Max(a.X, MathF.Max(b.X, c.X)) + Pad);
-                int z0 = Row(MathF.Min(a.Z, MathF.Min(b.Z, c.Z)) - Pad), z1 = Row(MathF.Max(a.Z, MathF.Max(b.Z, c.Z)) + Pad);
+                int x0 = Column(bounds[i * 4] - Pad), x1 = Column(bounds[i * 4 + 1] + Pad);
+                int z0 = Row(bounds[i * 4 + 2] - Pad), z1 = Row(bounds[i * 4 + 3] + Pad);
                 for (int z = z0; z <= z1; z++)
                     for (int x = x0; x <= x1; x++)
                     {
-                        if (!Overlaps(a, b, c, minX + x * cell - Pad, minZ + z * cell - Pad, cell + 2f * Pad)) continue;
+                        float cx = minX + x * cell, cz = minZ + z * cell;
+                        if (!Overlaps(i, cx - Pad, cz - Pad, cx + cell + Pad, cz + cell + Pad)) continue;
                         int k = z * columns + x;
                         if (fill == null) starts[k + 1]++;
                         else entries[starts[k] + fill[k]++] = i;
@@ -76,32 +96,41 @@ internal sealed class TriangleGrid
         }
     }
 
-    /// <summary>Whether the triangle seen from above meets the square at (x, z) of side <paramref name="side"/>: no edge of the triangle separates them.</summary>
-    private static bool Overlaps(in JVector a, in JVector b, in JVector c, float x, float z, float side)
+    /// <summary>Whether triangle <paramref name="i"/> seen from above meets the rectangle (x0, z0)–(x1, z1): neither its box nor one of its edges separates them.</summary>
+    private bool Overlaps(int i, float x0, float z0, float x1, float z1)
     {
-        return !Separates(a, b, c, x, z, side) && !Separates(b, c, a, x, z, side) && !Separates(c, a, b, x, z, side);
+        int b = i * 4;
+        if (bounds[b + 1] < x0 || bounds[b] > x1 || bounds[b + 3] < z0 || bounds[b + 2] > z1) return false;
+        var f = flat.AsSpan(i * 6, 6);
+        return !Separates(f[0], f[1], f[2], f[3], f[4], f[5], x0, z0, x1, z1)
+            && !Separates(f[2], f[3], f[4], f[5], f[0], f[1], x0, z0, x1, z1)
+            && !Separates(f[4], f[5], f[0], f[1], f[2], f[3], x0, z0, x1, z1);
     }
 
-    /// <summary>Whether the line through p and q keeps the square wholly on the side away from r.</summary>
-    private static bool Separates(in JVector p, in JVector q, in JVector r, float x, float z, float side)
+    /// <summary>Whether the line through p and q keeps the rectangle wholly on the side away from r.</summary>
+    private static bool Separates(float px, float pz, float qx, float qz, float rx, float rz, float x0, float z0, float x1, float z1)
     {
-        float nx = q.Z - p.Z, nz = p.X - q.X; // normal of the edge seen from above
-        float towards = nx * (r.X - p.X) + nz * (r.Z - p.Z);
-        if (towards == 0f) return false; // edge on: the square's own sides have been checked already
-        // the square's corner that lies furthest towards the third corner
-        float cx = (nx > 0f) == (towards > 0f) ? x + side : x;
-        float cz = (nz > 0f) == (towards > 0f) ? z + side : z;
-        float reach = nx * (cx - p.X) + nz * (cz - p.Z);
+        float nx = qz - pz, nz = px - qx; // normal of the edge seen from above
+        float towards = nx * (rx - px) + nz * (rz - pz);
+        if (towards == 0f) return false; // seen edge on: the boxes have been compared already
+        // the rectangle's corner that lies furthest towards the third corner
+        float cx = (nx > 0f) == (towards > 0f) ? x1 : x0;
+        float cz = (nz > 0f) == (towards > 0f) ? z1 : z0;
+        float reach = nx * (cx - px) + nz * (cz - pz);
         return towards > 0f ? reach < 0f : reach > 0f;
     }
 
+    public IReadOnlyList<Collider> Members { get; }
+
     /// <summary>
-    /// The nearest triangle the ray meets nearer than <paramref name="lambda"/> (world units along a unit
-    /// <paramref name="direction"/>), which it then lowers; origin and direction are in the mesh's frame.
+    /// The nearest triangle of the members marked in <paramref name="asked"/> that the ray meets nearer than
+    /// <paramref name="lambda"/> (world units along a unit <paramref name="direction"/>), which it then lowers;
+    /// origin, direction and the normal are in the meshes' frame.
     /// </summary>
-    public TriangleShape? Nearest(in JVector origin, in JVector direction, ref float lambda, out JVector normal)
+    public TriangleShape? Nearest(in JVector origin, in JVector direction, ReadOnlySpan<bool> asked, ref float lambda, out JVector normal, out int member)
     {
         normal = JVector.Zero;
+        member = -1;
         TriangleShape? best = null;
         if (triangles.Length == 0) return null;
 
@@ -120,21 +149,31 @@ internal sealed class TriangleGrid
         float nextZ = NextBoundary(direction.Z, origin.Z, minZ, z, stepZ);
         float deltaX = direction.X != 0f ? cell / MathF.Abs(direction.X) : float.PositiveInfinity;
         float deltaZ = direction.Z != 0f ? cell / MathF.Abs(direction.Z) : float.PositiveInfinity;
+        float enter = t0;
         while (true)
         {
             int k = z * columns + x;
+            float exit = MathF.Min(MathF.Min(nextX, nextZ), t1);
+            // Where the ray runs within this column, seen from above: a triangle that misses it is not asked.
+            float far = MathF.Min(exit, lambda);
+            float ax = origin.X + direction.X * enter, bx = origin.X + direction.X * far;
+            float az = origin.Z + direction.Z * enter, bz = origin.Z + direction.Z * far;
+            float x0 = MathF.Min(ax, bx) - Pad, x1 = MathF.Max(ax, bx) + Pad, z0 = MathF.Min(az, bz) - Pad, z1 = MathF.Max(az, bz) + Pad;
             for (int e = starts[k]; e < starts[k + 1]; e++)
             {
-                var tri = triangles[entries[e]];
+                int i = entries[e];
+                if (!asked[owners[i]] || !Overlaps(i, x0, z0, x1, z1)) continue;
+                var tri = triangles[i];
                 if (tri.LocalRayCast(origin, direction, out var n, out float l) && l < lambda)
                 {
                     lambda = l;
                     normal = n;
                     best = tri;
+                    member = owners[i];
                 }
             }
-            float exit = MathF.Min(MathF.Min(nextX, nextZ), t1);
             if (lambda <= exit || exit >= t1) return best;
+            enter = exit;
             if (nextX < nextZ)
             {
                 x += stepX;

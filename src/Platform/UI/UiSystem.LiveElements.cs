@@ -5,6 +5,7 @@ public sealed partial class UiSystem
     private IReadOnlyList<UiElement> liveElements = [];
     private IReadOnlyList<Label?> liveCaptions = [];
     private readonly List<Canvas> liveElementsCanvases = [];
+    private readonly List<int> liveElementsOrders = [];
     private long liveElementsVersion = -1;
 
     /// <summary>
@@ -18,8 +19,9 @@ public sealed partial class UiSystem
     /// <summary>The live elements with, for each widget, the label that gives its caption (null for the rest), kept alike.</summary>
     internal (IReadOnlyList<UiElement> Elements, IReadOnlyList<Label?> Captions) LiveEntries()
     {
+        // Canvases join and leave as they go live or stop, which the version counts; only their order is looked at.
+        if (liveElementsVersion == host.LiveSetVersion && SameOrders()) return (liveElements, liveCaptions);
         var sorted = SortedCanvases();
-        if (liveElementsVersion == host.LiveSetVersion && sorted.SequenceEqual(liveElementsCanvases)) return (liveElements, liveCaptions);
         var all = new List<UiElement>();
         var captions = new List<Label?>();
         for (int i = sorted.Count - 1; i >= 0; i--)
@@ -34,7 +36,16 @@ public sealed partial class UiSystem
         liveCaptions = captions;
         liveElementsCanvases.Clear();
         liveElementsCanvases.AddRange(sorted);
+        liveElementsOrders.Clear();
+        liveElementsOrders.AddRange(sorted.Select(c => c.SortOrder));
         liveElementsVersion = host.LiveSetVersion;
         return (all, captions);
+    }
+
+    private bool SameOrders()
+    {
+        for (int i = 0; i < liveElementsCanvases.Count; i++)
+            if (liveElementsCanvases[i].SortOrder != liveElementsOrders[i]) return false;
+        return true;
     }
 }

@@ -108,10 +108,11 @@ public sealed class RaycastTests : IDisposable
     }
 
     /// <summary>
-    /// Wheels cast through each static mesh's own grid of triangles rather than the solver's tree, so the
+    /// Wheels cast through grids of the static meshes' triangles rather than the solver's tree, so the
     /// grid must find what the tree finds: the same nearest collider at the same distance, for rays
-    /// straight down and slanted, short and long, over a bumpy turned ground with a wall and a box in
-    /// the way, and again once the ground has been moved after its grid was made.
+    /// straight down and slanted, short and long, over a bumpy turned ground with a box, a wall and a flat
+    /// ground sharing one grid and another mesh at a pose of its own, with and without the wall's layer,
+    /// and again once the bumpy ground has been moved after its grid was made.
     /// </summary>
     [Fact]
     public void A_ray_finds_the_nearest_hit_that_a_search_of_every_shape_finds()
@@ -127,12 +128,14 @@ public sealed class RaycastTests : IDisposable
         ground.Transform.Position = new Vector3(3, 1, -2);
         ground.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.05f, -0.03f);
         ground.AddComponent(new MeshCollider { Mesh = b.Build("bumps") });
-        f.MeshWall(z: 4f, width: 12f, height: 3f);
+        f.MeshWall(z: 4f, width: 12f, height: 3f, layer: LayerMask.Default);
+        f.MeshGround(size: 30f, cells: 6); // at the wall's pose, so they share a grid
+        f.MeshGround(size: 8f, cells: 4).Transform.Position = new Vector3(-8f, 0.9f, 6f); // at another pose
         f.Box(new Vector3(-4, 1.5f, -3), new Vector3(2, 1, 4));
         f.Steps(1);
 
         var random = new Random(7);
-        int hits = 0;
+        int hits = 0, wallHits = 0;
         for (int round = 0; round < 2; round++)
         {
             for (int i = 0; i < 400; i++)
@@ -141,20 +144,24 @@ public sealed class RaycastTests : IDisposable
                 var direction = i % 3 == 0 ? -Vector3.UnitY
                     : Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, -random.NextSingle() - 0.05f, random.NextSingle() * 2f - 1f));
                 float reach = i % 2 == 0 ? 1.5f + random.NextSingle() * 4f : float.PositiveInfinity;
+                foreach (int mask in new int[] { LayerMask.AllLayers, LayerMask.GetMask("Track") }) // with and without the wall
+                {
+                    var all = f.World.RaycastAll(origin, direction, reach, mask);
+                    bool found = f.World.Raycast(origin, direction, out var hit, reach, mask);
 
-                var all = f.World.RaycastAll(origin, direction, reach);
-                bool found = f.World.Raycast(origin, direction, out var hit, reach);
-
-                Assert.Equal(all.Length > 0, found);
-                if (!found) continue;
-                hits++;
-                Assert.Equal(all[0].Distance, hit.Distance, 4);
-                if (all.Length == 1 || all[1].Distance - all[0].Distance > 1e-3f) Assert.Same(all[0].Collider, hit.Collider);
+                    Assert.Equal(all.Length > 0, found);
+                    if (!found) continue;
+                    hits++;
+                    if (hit.Collider.GameObject.Layer == LayerMask.Default && hit.Collider is MeshCollider) wallHits++;
+                    Assert.Equal(all[0].Distance, hit.Distance, 4);
+                    if (all.Length == 1 || all[1].Distance - all[0].Distance > 1e-3f) Assert.Same(all[0].Collider, hit.Collider);
+                }
             }
             ground.Transform.Position += new Vector3(-2.5f, 0.4f, 1.5f);
             ground.Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f);
             f.Steps(1);
         }
-        Assert.InRange(hits, 300, 800); // most rays meet something, some miss
+        Assert.True(wallHits >= 5, $"{wallHits} rays met the wall");
+        Assert.InRange(hits, 600, 1600); // most rays meet something, some miss
     }
 }

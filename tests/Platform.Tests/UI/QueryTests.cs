@@ -78,5 +78,12 @@ public class QueryTests
         Component.Destroy(first.GameObject);
         world.Frame();
         Assert.Null(UiQuery.FindByNameOrText(host, "Line"));
+
+        var over = UiBuilder.Label(UiBuilder.Canvas("Over"), "Banner", "over");
+        var under = UiBuilder.Label(canvas, "Banner", "under");
+        over.GetComponentInParent<Canvas>()!.SortOrder = 5;
+        Assert.Same(over, UiQuery.FindByNameOrText(host, "Banner")); // the top-most canvas first
+        canvas.GetComponent<Canvas>()!.SortOrder = 10;
+        Assert.Same(under, UiQuery.FindByNameOrText(host, "Banner"));
     }
 }
