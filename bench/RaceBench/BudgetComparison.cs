@@ -37,7 +37,7 @@ internal static class BudgetComparison
                 bool ok = f.Meets(budget);
                 met &= ok || level != GraphicsQuality.DefaultLevel;
                 Console.WriteLine(Invariant(
-                    $"  career track {index + 1,2} ({length} m): median {f.Median:0.00} ms ({f.Median / bare.Median:0.0}x bare), p95 {f.P95:0.00} ms, cpu {f.CpuMs:0.0} ms a frame, {f.Draws} draws, {f.Triangles} triangles, peak memory {f.PeakMegabytes:0} MB, {f.AllocatedKb:0} KB allocated a frame  {(ok ? "within budget" : "OVER BUDGET")}"));
+                    $"  career track {index + 1,2} ({length} m): median {f.Median:0.00} ms ({f.Median / bare.Median:0.0}x bare), p95 {f.P95:0.00} ms, cpu {f.CpuMs:0.0} ms a frame ({f.ThreadMs:0.0} on the game's thread), {f.Draws} draws and {f.Triangles} triangles a frame, peak memory {f.PeakMegabytes:0} MB, {f.AllocatedKb:0} KB allocated a frame  {(ok ? "within budget" : "OVER BUDGET")}"));
             }
             double ratio = medians[1] / medians[0];
             met &= ratio <= 1.15 || level != GraphicsQuality.DefaultLevel;
@@ -70,12 +70,16 @@ internal static class BudgetComparison
         {
             run.ToStart();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            double thread = ThreadClock.Milliseconds();
+            var drawn = backend.DrawnSoFar;
             long allocated = GC.GetTotalAllocatedBytes();
             var frames = run.Race(seconds);
             int count = Math.Max(frames.Count, 1);
             double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / count;
+            double threadMs = (ThreadClock.Milliseconds() - thread) / count;
             double allocatedKb = (GC.GetTotalAllocatedBytes() - allocated) / 1024.0 / count;
-            Console.WriteLine(new BudgetFigures(frames.Percentile(0.5), frames.Percentile(0.95), cpuMs, backend.LastDrawCalls, backend.LastTriangles, PeakMemory.Megabytes, allocatedKb).ToLine());
+            int draws = (int)((backend.DrawnSoFar.DrawCalls - drawn.DrawCalls) / count), triangles = (int)((backend.DrawnSoFar.Triangles - drawn.Triangles) / count);
+            Console.WriteLine(new BudgetFigures(frames.Percentile(0.5), frames.Percentile(0.95), cpuMs, draws, triangles, PeakMemory.Megabytes, allocatedKb, threadMs).ToLine());
         }
         return 0;
     }

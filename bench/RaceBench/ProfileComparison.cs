@@ -61,13 +61,14 @@ internal static class ProfileComparison
             foreach (var v in Variants) costs[v.Name].Add(round[v.Name] - round["full"]);
         }
         Console.WriteLine($"profile   {rounds} rounds of {Stretch:0} s each; medians in ms: frame = game + scene + ui + present (+ input and the rest);");
+        Console.WriteLine("          thread: the game thread's own processor time a frame (what it waits for costs it nothing);");
         Console.WriteLine("          cpu: the whole process's processor time a frame (the GL's shading threads too), which a busy machine disturbs least");
         foreach (var v in Variants)
         {
             var s = samples[v.Name];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {v.Name,-13} frame {Median(s.Select(f => f[0])),6:0.00}  game {Median(s.Select(f => f[1])),5:0.00}  scene {Median(s.Select(f => f[2])),5:0.00}  " +
-                $"ui {Median(s.Select(f => f[3])),5:0.00}  present {Median(s.Select(f => f[4])),5:0.00}  cpu {cpu[v.Name].TotalMilliseconds / s.Count,6:0.0}  beside full {Median(costs[v.Name]),6:+0.00;-0.00}"));
+                $"ui {Median(s.Select(f => f[3])),5:0.00}  present {Median(s.Select(f => f[4])),5:0.00}  thread {Median(s.Select(f => f[5])),5:0.00}  cpu {cpu[v.Name].TotalMilliseconds / s.Count,6:0.0}  beside full {Median(costs[v.Name]),6:+0.00;-0.00}"));
         }
     }
 
@@ -78,12 +79,13 @@ internal static class ProfileComparison
         for (int i = 0; i < count; i++)
         {
             long start = Stopwatch.GetTimestamp();
+            double thread = ThreadClock.Milliseconds();
             backend.PollInput(host.Input);
             host.Frame(RaceRun.Frame);
             double game = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             backend.Render(host);
             var t = backend.LastTimings;
-            list.Add([Stopwatch.GetElapsedTime(start).TotalMilliseconds, game, t.SceneMs, t.UiMs, t.PresentMs]);
+            list.Add([Stopwatch.GetElapsedTime(start).TotalMilliseconds, game, t.SceneMs, t.UiMs, t.PresentMs, ThreadClock.Milliseconds() - thread]);
         }
         return list;
     }

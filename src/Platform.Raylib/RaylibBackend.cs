@@ -109,6 +109,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Triangles of the last frame's mesh draws.</summary>
     public int LastTriangles => scene.Triangles;
 
+    /// <summary>Mesh draws and triangles summed over every frame drawn so far.</summary>
+    public (long DrawCalls, long Triangles) DrawnSoFar => scene.SoFar;
+
     /// <summary>UI draw commands of the last frame.</summary>
     public int LastUiCommands => ui.Commands;
 

@@ -71,7 +71,7 @@ public class FarCopyTests
     public void Copies_get_coarser_in_steps_that_each_save_enough_and_plain_or_wide_pieces_get_none()
     {
         var levels = MeshLod.Levels(Uploaded(Sheet(40, 6f, ripple: 0.05f))).ToList();
-        Assert.Equal([0.25f, 0.5f], levels.Select(l => l.Cube));
+        Assert.Equal([0.25f, 0.5f, 1f], levels.Select(l => l.Cube));
         Assert.True(levels[1].Copy.Indices.Count <= levels[0].Copy.Indices.Count * MeshLod.WorthwhileShare);
 
         Assert.Empty(MeshLod.Levels(Uploaded(MeshBuilder.Box(new Vector3(2f)))));         // too few triangles to gain

@@ -85,20 +85,31 @@ public class GlConversionTests
         Assert.All(second.Positions, p => Assert.InRange(p.X, -5.51f, -4.49f)); // the +X box, mirrored
     }
 
+    /// <summary>A flat field of <paramref name="columns"/> × <paramref name="rows"/> squares of <paramref name="side"/> metres.</summary>
+    private static Mesh Field(int columns, int rows, float side)
+    {
+        var b = new MeshBuilder();
+        for (int z = 0; z < rows; z++)
+            for (int x = 0; x < columns; x++)
+                b.AddQuad(new Vector3(x * side, 0, z * side), new Vector3(x * side, 0, (z + 1) * side), new Vector3((x + 1) * side, 0, (z + 1) * side), new Vector3((x + 1) * side, 0, z * side));
+        return b.Build();
+    }
+
     [Fact]
     public void A_wide_mesh_is_cut_into_ground_regions_that_hold_each_triangle_once()
     {
         // a 400 m × 200 m field of 10 m squares, and a small one no wider than two regions
-        var b = new MeshBuilder();
-        for (int z = 0; z < 20; z++)
-            for (int x = 0; x < 40; x++)
-                b.AddQuad(new Vector3(x * 10, 0, z * 10), new Vector3(x * 10, 0, z * 10 + 10), new Vector3(x * 10 + 10, 0, z * 10 + 10), new Vector3(x * 10 + 10, 0, z * 10));
-        var wide = b.Build();
+        var wide = Field(40, 20, 10f);
         var small = MeshBuilder.Box(new Vector3(2f * MeshUpload.RegionSize));
+        // 160 m across: kept whole while sparse, cut once it is as dense as a square of near scenery
+        var sparse = Field(16, 16, 10f);
+        var dense = Field(40, 40, 4f);
 
         var regions = MeshUpload.Regions(wide, wide.SubMeshes[0]);
 
         Assert.Single(MeshUpload.Regions(small, small.SubMeshes[0]));
+        Assert.Single(MeshUpload.Regions(sparse, sparse.SubMeshes[0]));
+        Assert.Equal(4, MeshUpload.Regions(dense, dense.SubMeshes[0]).Count);
         Assert.Equal(wide.SubMeshes[0].Length, regions.Sum(r => r.Length));
         var triangles = regions.SelectMany(r => r.Chunk(3).Select(t => (t[0], t[1], t[2]))).ToList();
         Assert.Equal(triangles.Count, triangles.Distinct().Count());

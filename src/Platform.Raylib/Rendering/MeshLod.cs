@@ -10,8 +10,11 @@ namespace Kerbline.Platform.RaylibBackend.Rendering;
 /// </summary>
 public static class MeshLod
 {
-    /// <summary>Pixels a far copy's shape may stray from the full one's, for the typical vertex.</summary>
-    public const float ErrorPixels = 1.5f;
+    /// <summary>
+    /// Pixels a far copy's shape may stray from the full one's, for the typical vertex: where the coarser copies take
+    /// over, a car is a few dozen pixels long and pictures of the same race side by side show no difference.
+    /// </summary>
+    public const float ErrorPixels = 2.5f;
 
     /// <summary>Pieces or copies with fewer triangles are drawn as they are at any greater distance.</summary>
     public const int MinTriangles = 64;
@@ -22,8 +25,8 @@ public static class MeshLod
     /// <summary>Cubes along a small object's longest side in the finest copy (a car, a wheel, a prop); each next copy has half as many.</summary>
     public const float FinestCubesAcross = 48f;
 
-    /// <summary>The coarsest copy's cubes: a piece's shape is kept to a twelfth of its longest side.</summary>
-    public const float CoarsestCubesAcross = 12f;
+    /// <summary>The coarsest copy's cubes: a piece's shape is kept to a sixth of its longest side (a wheel far off, a few pixels across).</summary>
+    public const float CoarsestCubesAcross = 6f;
 
     /// <summary>
     /// The largest cube: coarser copies would only be drawn further away than a camera sees (the wide pieces of

@@ -13,6 +13,9 @@ public static class MeshUpload
     /// <summary>Side of the ground squares a wide mesh is cut into, metres (see <see cref="Regions"/>).</summary>
     public const float RegionSize = 96f;
 
+    /// <summary>Triangles from which a mesh wider than one region is cut into regions too (a draw costs about as much as a hundred triangles).</summary>
+    public const int DenseTriangles = 1500;
+
     public sealed class Piece
     {
         public List<Vector3> Positions { get; } = [];
@@ -31,13 +34,16 @@ public static class MeshUpload
     /// mesh's own space) their centres fall in. A whole track's ground or scenery is one mesh spanning
     /// the map, always partly in view; cut into regions, the renderer skips the regions behind the camera
     /// instead of transforming every vertex of the map each frame. A mesh no wider than two regions
-    /// stays whole.
+    /// stays whole, unless it is wider than one and dense (a square of scenery in its near form, drawn
+    /// all round the camera): its pieces beside and behind the view are then left out as well.
     /// </summary>
     public static List<int[]> Regions(Platform.Rendering.Mesh mesh, int[] triangles, float size = RegionSize)
     {
         var verts = mesh.Vertices;
         var (min, max) = mesh.Bounds;
-        if (max.X - min.X <= 2f * size && max.Z - min.Z <= 2f * size) return [triangles];
+        float wide = MathF.Max(max.X - min.X, max.Z - min.Z);
+        bool dense = triangles.Length / 3 >= DenseTriangles && wide > size;
+        if (wide <= 2f * size && !dense) return [triangles];
         var cells = new Dictionary<(int, int), List<int>>();
         var order = new List<(int, int)>();
         for (int t = 0; t + 2 < triangles.Length; t += 3)

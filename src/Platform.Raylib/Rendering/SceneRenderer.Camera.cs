@@ -53,7 +53,8 @@ internal sealed partial class SceneRenderer
         lit.SetScene(sunDir, sunColor, settings.AmbientColor, fogColor, fogDensity, pos, fade);
 
         // near to far, so hidden pixels fail the depth test before they are shaded; the untextured
-        // materials first, all in one run of one program, then the textured ones in another
+        // materials first, all in one run of one program, then the textured ones in another, and the
+        // ground after everything that stands on it
         opaque.Sort(PlainFirst);
         if ((Skipped & RenderParts.Opaque) == 0) DrawAll(opaque, together: true);
         if (cam.ClearToSky && (Skipped & RenderParts.Sky) == 0)
@@ -142,7 +143,8 @@ internal sealed partial class SceneRenderer
     }
 
     private static int PlainFirst(DrawItem a, DrawItem b) =>
-        a.Textured != b.Textured ? (a.Textured ? 1 : -1) : a.Distance.CompareTo(b.Distance);
+        a.Material.DrawOrder != b.Material.DrawOrder ? a.Material.DrawOrder.CompareTo(b.Material.DrawOrder)
+        : a.Textured != b.Textured ? (a.Textured ? 1 : -1) : a.Distance.CompareTo(b.Distance);
 
     /// <summary>
     /// Draws a sorted list. With <paramref name="together"/> the items that share a piece and a material (the

@@ -48,6 +48,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh draws and their triangles of every frame so far, for averages over a stretch.</summary>
+    public (long DrawCalls, long Triangles) SoFar { get; private set; }
+
     /// <summary>Renderers culled away in the last frame, summed over cameras.</summary>
     public int Culled { get; private set; }
 
@@ -107,32 +110,61 @@ internal sealed partial class SceneRenderer : IDisposable
             return screen;
         }
         UpdateVisibility();
+        SoFar = (SoFar.DrawCalls + DrawCalls, SoFar.Triangles + Triangles);
         if (frame % 120 == 0) Evict(frame - EvictAfterFrames);
         return screen;
     }
 
-    /// <summary>One pass over the scene for what this frame draws: renderers, cameras and the sun.</summary>
+    private readonly Stack<Transform> walk = new();
+
+    /// <summary>
+    /// One pass over the scene for what this frame draws: renderers, cameras and the sun. Switched-off
+    /// objects are not entered, so the hidden form of every scenery square and whatever a pool keeps
+    /// aside cost nothing; the order is the hierarchy's, as a walk over every object would give.
+    /// </summary>
     private void CollectScene(GameHost host)
     {
         renderers.Clear();
         cameras.Clear();
         firstDirectional = null;
         weather.Clear();
-        foreach (var go in host.AllObjects())
+        foreach (var scene in (ReadOnlySpan<Scene>)[host.Scenes.Persistent, host.Scenes.ActiveScene])
         {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
+            if (!scene.IsLive) continue;
+            var roots = scene.RootObjects;
+            for (int i = roots.Count - 1; i >= 0; i--) walk.Push(roots[i].Transform);
+            while (walk.Count > 0)
             {
-                if (c is Camera { Enabled: true } cam) cameras.Add(cam);
-                if (c is Light { Enabled: true, Type: LightType.Directional } light) firstDirectional ??= light;
-                if (c is ScreenFilter { Enabled: true } filter) weather.Add(filter);
-                if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r) continue;
-                if (mesh.SubMeshes.Count == 0 || mesh.Vertices.Length == 0) continue;
+                var t = walk.Pop();
+                var go = t.GameObject;
+                if (!go.ActiveSelf || go.IsDestroyed) continue;
+                foreach (var c in go.components) Collect(go, c);
+                var children = t.Children;
+                for (int i = children.Count - 1; i >= 0; i--) walk.Push(children[i]);
+            }
+        }
+    }
+
+    private void Collect(GameObject go, Component c)
+    {
+        switch (c)
+        {
+            case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
+                if (mesh.SubMeshes.Count == 0 || mesh.Vertices.Length == 0) return;
                 var gpu = Upload(mesh);
                 var world = go.Transform.LocalToWorld;
                 var (min, max) = Frustum.TransformBounds(gpu.BoundsMin, gpu.BoundsMax, world);
                 renderers.Add(new Visible(r, gpu, world, min, max));
-            }
+                break;
+            case Camera { Enabled: true } cam:
+                cameras.Add(cam);
+                break;
+            case Light { Enabled: true, Type: LightType.Directional } light:
+                firstDirectional ??= light;
+                break;
+            case ScreenFilter { Enabled: true } filter:
+                weather.Add(filter);
+                break;
         }
     }
 

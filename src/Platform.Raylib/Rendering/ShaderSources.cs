@@ -61,12 +61,9 @@ internal static class ShaderSources
         uniform float fogDensity;
         uniform vec3 viewPosition;
         uniform vec2 fadeRange;     // distances over which the world thins into the fog before the far plane
-        #ifdef TEXTURED
-        out vec2 fragUV;
-        #endif
         #if defined(TEXTURED) || defined(GLOSSY)
+        out vec3 fragUV;            // the texture's coordinates, and in z the share of the surface's own colour left after the fog
         out vec4 fragShade;         // colour times light; the texture multiplies it
-        out float fragFog;          // share of the surface's own colour left after the fog
         #else
         out vec4 fragColor;         // finished
         #endif
@@ -86,13 +83,14 @@ internal static class ShaderSources
             vec3 light = mix(vec3(1.0), ambient + sunColor * diffuse, lit);
             vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexShare);
             float dist = length(toEye);
-            float fog = clamp(min(exp(-fogDensity * dist), 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist)), 0.0, 1.0);
-        #ifdef TEXTURED
-            fragUV = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-        #endif
+            float fog = 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist);
+            // most races have no fog: the whole view then skips the exponential
+            if (fogDensity > 0.0) fog = min(exp(-fogDensity * dist), fog);
+            fog = clamp(fog, 0.0, 1.0);
         #if defined(TEXTURED) || defined(GLOSSY)
+            // one value carried to the pixels costs about as much as four, so the fog rides with the coordinates
+            fragUV = vec3(vertexTexCoord * uvTransform.zw + uvTransform.xy, fog);
             fragShade = vec4(base.rgb * light, base.a);
-            fragFog = fog;
         #else
             fragColor = vec4(mix(fogColor, base.rgb * light + emission, fog), base.a);
         #endif
@@ -106,12 +104,11 @@ internal static class ShaderSources
 
     private const string LitFragment = """
         #ifdef TEXTURED
-        in vec2 fragUV;
         uniform sampler2D texture0;
         #endif
         #if defined(TEXTURED) || defined(GLOSSY)
+        in vec3 fragUV;
         in vec4 fragShade;
-        in float fragFog;
         uniform vec3 emission;
         uniform vec3 fogColor;
         #else
@@ -129,7 +126,7 @@ internal static class ShaderSources
         {
         #if defined(TEXTURED) || defined(GLOSSY)
         #ifdef TEXTURED
-            vec4 texel = texture(texture0, fragUV);
+            vec4 texel = texture(texture0, fragUV.xy);
         #else
             vec4 texel = vec4(1.0);
         #endif
@@ -144,7 +141,7 @@ internal static class ShaderSources
             vec3 h = normalize(v - sunDirection);
             rgb += sunColor * (gloss * pow(max(dot(n, h), 0.0), 48.0));
         #endif
-            finalColor = vec4(mix(fogColor, rgb, fragFog), texel.a * fragShade.a);
+            finalColor = vec4(mix(fogColor, rgb, fragUV.z), texel.a * fragShade.a);
         #else
             finalColor = fragColor;
         #endif

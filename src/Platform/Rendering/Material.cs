@@ -41,6 +41,13 @@ public sealed class Material(string name = "material")
 
     public bool IsKeywordEnabled(string keyword) => !keywordsOff.Contains(keyword);
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// Among opaque surfaces, those of a higher order are drawn after those of a lower one (0 by default).
+    /// The ground that everything else stands on goes last: where the road, the cars or the scenery already
+    /// cover it, its pixels fail the depth test before they are shaded.
+    /// </summary>
+    public int DrawOrder { get; set; }
     public bool DoubleSided { get; set; }
 
     public Material Clone()

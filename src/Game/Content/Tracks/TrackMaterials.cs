@@ -12,7 +12,7 @@ public sealed class TrackMaterials
 {
     public Material Road { get; } = new("Road") { MainTexture = TrackTextures.Asphalt };
     public Material Paint { get; } = new("Paint");
-    public Material Ground { get; } = new("Ground") { MainTexture = TrackTextures.Ground };
+    public Material Ground { get; } = new("Ground") { MainTexture = TrackTextures.Ground, DrawOrder = 1 };
     public Material Barrier { get; } = new("Barrier");
 
     /// <summary>The shade at the walls' feet: black, as dark as each vertex's alpha, seen from either side.</summary>
