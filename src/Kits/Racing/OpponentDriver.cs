@@ -109,16 +109,23 @@ public sealed partial class OpponentDriver : Component
     private void GatherNearby(Vector3 position)
     {
         nearby.Clear();
-        var standings = stats?.Standings;
-        IEnumerable<Transform> others = standings != null
-            ? standings.Racers.Select(r => r.Transform)
-            : GameObject.FindObjectsOfType<OpponentDriver>().Select(d => d.Transform);
-        foreach (var t in others)
+        // Every driver asks every step: the standings' own list, without a query over the scene.
+        if (stats?.Standings is { } standings)
         {
-            if (t == Transform || t.GameObject.IsDestroyed) continue;
-            if (Vector3.DistanceSquared(t.Position, position) > 40f * 40f) continue;
-            var otherStats = t.GameObject.GetComponent<RacerStats>();
-            nearby.Add(new NearbyCar(t.Position, otherStats?.Velocity ?? Vector3.Zero));
+            var racers = standings.Racers;
+            for (int i = 0; i < racers.Count; i++) ConsiderNearby(racers[i].Transform, position);
         }
+        else
+        {
+            foreach (var d in GameObject.FindObjectsOfType<OpponentDriver>()) ConsiderNearby(d.Transform, position);
+        }
+    }
+
+    private void ConsiderNearby(Transform t, Vector3 position)
+    {
+        if (t == Transform || t.GameObject.IsDestroyed) return;
+        var at = t.Position;
+        if (Vector3.DistanceSquared(at, position) > 40f * 40f) return;
+        nearby.Add(new NearbyCar(at, t.GameObject.GetComponent<RacerStats>()?.Velocity ?? Vector3.Zero));
     }
 }

@@ -89,12 +89,13 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// Counts the changes to which components are live and to how objects are arranged (switches, parents,
-    /// sibling order), so a walk over the live objects can be kept until the next.
+    /// Counts the changes to which components are live, to how objects are arranged (switches, parents,
+    /// sibling order) and to their names, so a walk over the live objects can be kept until the next.
     /// </summary>
     internal long LiveSetVersion { get; private set; }
 
-    internal void SiblingsReordered() => LiveSetVersion++;
+    /// <summary>Children were put in another order or an object renamed: what walks over the live objects found may differ.</summary>
+    internal void LiveSetChanged() => LiveSetVersion++;
 
     /// <summary>Every object in the persistent and active scenes, in creation order of their roots then hierarchy order.</summary>
     public IEnumerable<GameObject> AllObjects()

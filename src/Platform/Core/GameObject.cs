@@ -13,7 +13,20 @@ public sealed class GameObject
     private long activeChainVersion = -1;
     private bool activeChain;
 
-    public string Name { get; set; }
+    private string name;
+
+    /// <summary>The object's name; a new one counts as a change to the live objects, which name lookups keep.</summary>
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            name = value;
+            Host.LiveSetChanged();
+        }
+    }
+
     public string Tag
     {
         get => tag;
@@ -37,7 +50,7 @@ public sealed class GameObject
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         Host = GameHost.Current;
-        Name = name;
+        this.name = name;
         Serial = Host.NextSerial();
         Transform = new Transform(this);
         Scene = parent?.GameObject.Scene ?? Host.Scenes.SceneForNewObjects;

@@ -141,7 +141,7 @@ public sealed class Transform
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        GameObject.Host.SiblingsReordered();
+        GameObject.Host.LiveSetChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

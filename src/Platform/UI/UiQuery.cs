@@ -14,46 +14,62 @@ public static class UiQuery
     /// </summary>
     public static UiElement? FindByNameOrText(GameHost host, string target)
     {
-        // One walk over the live elements, keeping the first one of the best kind of match so far:
-        // scenarios ask this every frame while they wait for a text to appear.
+        // Names change only with the live elements, which the UI keeps as one list until they change: what
+        // answers by name is kept with that list, and a scenario asking every frame compares only texts.
         var want = target.AsSpan().Trim();
         if (UiSystem.FindFor(host) is not { } ui) return null;
         var (elements, captions) = ui.LiveEntries();
-        UiElement? best = null;
-        int bestRank = int.MaxValue;
-        for (int i = 0; i < elements.Count; i++)
+        var cache = ui.QueryCache;
+        if (!cache.Holds(target, elements))
+        {
+            UiElement? byName = null;
+            int byNameRank = int.MaxValue;
+            for (int i = 0; i < elements.Count && byNameRank > 0; i++)
+            {
+                int rank = RankByName(elements[i], want);
+                if (rank >= byNameRank) continue;
+                byName = elements[i];
+                byNameRank = rank;
+            }
+            cache.Fill(target, elements, captions, byName, byNameRank);
+        }
+        UiElement? best = cache.ByName;
+        int bestRank = cache.ByNameRank;
+        if (bestRank == 0) return best;
+        foreach (int i in cache.Texts)
         {
             var e = elements[i];
-            int rank = Rank(e, captions[i]?.Text, want, bestRank);
+            int rank = RankByText(e, e is Label l ? l.Text : captions[i]?.Text, want, bestRank);
             if (rank >= bestRank) continue;
             best = e;
             bestRank = rank;
-            if (rank == 0) break;
+            if (rank == 1) break; // nothing but a widget's name ranks higher
         }
         return best;
     }
 
-    /// <summary>
-    /// How well <paramref name="e"/> (with its <paramref name="caption"/> when it is a widget) answers to
-    /// <paramref name="want"/>, best first: a widget by name, a widget by its caption, any element by name,
-    /// a label by its text, each exact (0–3) before case-insensitive (4–7); <see cref="int.MaxValue"/> when
-    /// it does not, or not better than <paramref name="beat"/>.
-    /// </summary>
-    private static int Rank(UiElement e, string? caption, ReadOnlySpan<char> want, int beat)
+    // How well an element answers, best first: a widget by name (0), a widget by its caption (1), any
+    // element by name (2), a label by its text (3), each exact before case-insensitive (4–7).
+
+    private static int RankByName(UiElement e, ReadOnlySpan<char> want)
     {
         for (int pass = 0; pass < 2; pass++)
         {
             var comparison = pass == 0 ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-            int rank = pass * 4;
+            if (Same(e.Name, want, comparison)) return pass * 4 + (e is Selectable ? 0 : 2);
+        }
+        return int.MaxValue;
+    }
+
+    /// <summary>The rank by <paramref name="text"/> (a widget's caption or a label's text), or <see cref="int.MaxValue"/> when it does not answer better than <paramref name="beat"/>.</summary>
+    private static int RankByText(UiElement e, string? text, ReadOnlySpan<char> want, int beat)
+    {
+        int kind = e is Selectable ? 1 : 3;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int rank = pass * 4 + kind;
             if (rank >= beat) break;
-            if (e is Selectable s)
-            {
-                if (Same(s.Name, want, comparison)) return rank;
-                if (rank + 1 < beat && Same(caption, want, comparison)) return rank + 1;
-            }
-            if (rank + 2 >= beat) continue;
-            if (Same(e.Name, want, comparison)) return rank + 2;
-            if (rank + 3 < beat && e is Label l && Same(l.Text, want, comparison)) return rank + 3;
+            if (Same(text, want, pass == 0 ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase)) return rank;
         }
         return int.MaxValue;
     }

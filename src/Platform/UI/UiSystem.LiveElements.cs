@@ -8,6 +8,9 @@ public sealed partial class UiSystem
     private readonly List<int> liveElementsOrders = [];
     private long liveElementsVersion = -1;
 
+    /// <summary>What the last widget lookup found by name, kept with the list of live elements.</summary>
+    internal UiQueryCache QueryCache { get; } = new();
+
     /// <summary>
     /// Every live UI element, top-most canvas first and in hierarchy order inside a canvas. Kept until an
     /// element goes live or stops being live, an object is switched or moved in the hierarchy, or the

@@ -49,7 +49,7 @@ public class QueryTests
 
     /// <summary>The query keeps its list of live widgets between changes; each kind of change must still show at once.</summary>
     [Fact]
-    public void The_query_sees_widgets_switched_added_moved_reordered_and_destroyed_at_once()
+    public void The_query_sees_widgets_switched_added_renamed_moved_reordered_and_destroyed_at_once()
     {
         using var world = new UiWorld();
         var host = world.Host;
@@ -68,8 +68,13 @@ public class QueryTests
         second.Enabled = false;
         Assert.Same(first, UiQuery.FindByNameOrText(host, "Line"));
 
+        Assert.Null(UiQuery.FindByNameOrText(host, "SkipButton"));
         var skip = UiBuilder.Button(canvas, "SkipButton", "Skip");
         Assert.Equal("Skip", UiQuery.ReadText(host, "SkipButton"));
+        skip.GameObject.Name = "ContinueButton";
+        Assert.Null(UiQuery.FindByNameOrText(host, "SkipButton"));
+        Assert.Same(skip, UiQuery.FindByNameOrText(host, "Skip")); // by its caption
+        skip.GameObject.Name = "SkipButton";
         var elsewhere = UiBuilder.Canvas("Elsewhere");
         elsewhere.GameObject.SetActive(false);
         skip.Transform.SetParent(elsewhere.Transform);
