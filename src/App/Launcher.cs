@@ -59,6 +59,7 @@ public static class Launcher
                 Log.Error($"The game's content cannot be used, so the game does not start: {e.Message}");
                 return ContentErrorExit;
             }
+            _ = ContentPreload.InBackground();
 
             IBackend? backend = options.Headless ? new NullBackend() : Backends.CreateWindow();
             if (backend == null) return 3;

@@ -28,6 +28,9 @@ public static class StoredPaintAndRims
         }
     }
 
+    /// <summary>Reads the garage's paints and rims now, so the first car built does not wait for them.</summary>
+    public static void Preload() => _ = Cosmetics;
+
     public static void Apply(VehicleModel model) => Apply(model, Cosmetics);
 
     public static void Apply(VehicleModel model, GarageCosmeticsFile options)
