@@ -39,7 +39,7 @@ public static class RaceCars
 
     private static GameObject Build(VehicleListing listing, Color? paint)
     {
-        var car = VehicleBuilder.Build(listing, null, paint).GameObject;
+        var car = VehicleBuilder.Build(listing, null, paint, drawn: GameHost.CurrentOrNull is not { Options.Unseen: true }).GameObject;
         car.AddComponent(new CarController { Tuning = listing.tuning });
         var t = listing.tuning;
         car.AddComponent(new ContactShadow { Length = t.bodyLength + 1.2f, Width = MathF.Max(t.bodyWidth, t.trackWidth + 0.3f) + 1f });

@@ -142,4 +142,25 @@ public class VehicleModelTests
         Assert.Equal("#1A33E6FF", b.bodyMat.Color.ToHtmlRgba());
         Assert.Equal(listing.defaultBodyColor, b.defaultBodyColor.ToHtmlRgba());
     }
+
+    [Theory]
+    [MemberData(nameof(AllVehicles))]
+    public void A_car_nobody_sees_keeps_its_wheels_and_nitro_outlets_without_the_drawn_body(string name)
+    {
+        using var test = new TestHost();
+        var listing = Listing(name);
+        var drawn = VehicleBuilder.Build(listing);
+        var unseen = VehicleBuilder.Build(listing, drawn: false);
+
+        static List<string> Layout(VehicleModel m) =>
+            m.Transform.SelfAndDescendants(includeInactive: true).Where(g => g.GetComponent<MeshRenderer>() == null)
+                .Select(g => $"{g.Name} {g.Transform.LocalPosition} {g.Transform.LocalRotation}").ToList();
+        Assert.Equal(Layout(drawn), Layout(unseen));
+        Assert.Equal(drawn.nosEmitPoints.Length, unseen.nosEmitPoints.Length);
+        Assert.Equal(drawn.tyreWidth, unseen.tyreWidth);
+        Assert.Equal(drawn.bodyRenderer.Materials.Select(m => m.Name), unseen.bodyRenderer.Materials.Select(m => m.Name));
+        Assert.True(unseen.bodyRenderer.Mesh!.TriangleCount <= drawn.bodyRenderer.Mesh!.TriangleCount);
+        if (listing.bodyStyle != BodyStyle.Formula)
+            Assert.True(unseen.bodyRenderer.Mesh.TriangleCount * 4 < drawn.bodyRenderer.Mesh.TriangleCount, "the unseen body is drawn anyway");
+    }
 }

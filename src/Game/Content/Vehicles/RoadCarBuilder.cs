@@ -3,10 +3,19 @@ namespace Kerbline.Game.Content.Vehicles;
 /// <summary>Assembles a road car's body from its silhouette: hull, glasshouse, details and the style's own parts.</summary>
 public static class RoadCarBuilder
 {
-    public static CarFrame Build(VehicleListing listing, CarParts parts)
+    /// <param name="drawn">
+    /// False for a car nobody sees: its frame and exhaust tips (where the nitro comes out) as ever, without the
+    /// hull, cabin, lights and trim, which are only ever drawn.
+    /// </param>
+    public static CarFrame Build(VehicleListing listing, CarParts parts, bool drawn = true)
     {
         var shape = Silhouettes.For(listing.bodyStyle);
         var frame = new CarFrame(listing.tuning, shape, TyreWidth(listing.bodyStyle));
+        if (!drawn)
+        {
+            CarDetails.Exhausts(frame, parts, listing.parts.exhausts);
+            return frame;
+        }
         HullBuilder.Append(parts.Body, HullBuilder.Build(frame));
         if (shape.Cabin is { } cabin)
         {

@@ -22,7 +22,8 @@ public static class VehicleBuilder
     }
 
     /// <param name="bodyColor">Paint for this copy (opponents get their own); the listing's default when null.</param>
-    public static VehicleModel Build(VehicleListing listing, Transform? parent = null, Color? bodyColor = null)
+    /// <param name="drawn">False for a race nobody watches: a road car's body is only its frame and exhaust tips.</param>
+    public static VehicleModel Build(VehicleListing listing, Transform? parent = null, Color? bodyColor = null, bool drawn = true)
     {
         Color.TryParseHtml(listing.defaultBodyColor, out var factory);
         var materials = new VehicleMaterials(listing, bodyColor ?? factory);
@@ -36,7 +37,7 @@ public static class VehicleBuilder
         }
         else
         {
-            var frame = RoadCarBuilder.Build(listing, parts);
+            var frame = RoadCarBuilder.Build(listing, parts, drawn);
             frontTyre = rearTyre = frame.TyreWidth;
         }
 
