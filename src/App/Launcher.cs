@@ -53,6 +53,7 @@ public static class Launcher
                 script = File.ReadAllText(options.Scenario);
             }
 
+            var warmUp = ServiceSettingsWarmUp.Start();
             try { GameContent.LoadShared(content ?? ContentPaths.Default); }
             catch (ContentException e)
             {
@@ -60,6 +61,8 @@ public static class Launcher
                 return ContentErrorExit;
             }
             _ = ContentPreload.InBackground();
+            // the services come up in GameScenes.Install; their reader may still be getting ready
+            warmUp.Wait();
 
             IBackend? backend = options.Headless ? new NullBackend() : Backends.CreateWindow();
             if (backend == null) return 3;
