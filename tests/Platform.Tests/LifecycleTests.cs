@@ -59,6 +59,26 @@ public class LifecycleTests
             Steering.Calls);
     }
 
+    private sealed class Phase(int order) : IHostSystem
+    {
+        public int Order => order;
+    }
+
+    /// <summary>The host remembers which system answers for a kind; one that joins later in an earlier phase must answer from then on.</summary>
+    [Fact]
+    public void A_system_lookup_finds_the_earliest_phase_even_after_a_new_system_joins()
+    {
+        using var host = new GameHost();
+        Assert.Null(host.GetSystem<Phase>());
+        var late = host.AddSystem(new Phase(10));
+        Assert.Same(late, host.GetSystem<Phase>());
+        Assert.Same(late, host.GetSystem<IHostSystem>());
+
+        var early = host.AddSystem(new Phase(-10));
+
+        Assert.Same(early, host.GetSystem<Phase>());
+    }
+
     [Fact]
     public void Hooks_run_in_the_documented_order_through_a_frame_and_destruction()
     {

@@ -13,6 +13,7 @@ public sealed class GameHost : IDisposable
     private readonly List<(GameObject? Obj, Component? Comp, double Due)> destroyQueue = [];
     private readonly List<IHostSystem> systems = [];
     private IHostSystem[] phaseSystems = [];
+    private readonly Dictionary<Type, object?> systemsByKind = [];
     private long serial;
     private double fixedAccumulator;
     private bool disposed;
@@ -64,12 +65,21 @@ public sealed class GameHost : IDisposable
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemsByKind.Clear();
         // Phases walk the snapshot, so a system may be added from inside a phase (it joins from the next one).
         phaseSystems = [.. systems];
         return system;
     }
 
-    public T? GetSystem<T>() where T : class => systems.OfType<T>().FirstOrDefault();
+    /// <summary>The first system (in phase order) that is a <typeparamref name="T"/>, or null; looked up once per kind until a system joins.</summary>
+    public T? GetSystem<T>() where T : class
+    {
+        // Widgets ask for the UI system every frame (a held button, a query), which was a walk over the systems each time.
+        if (systemsByKind.TryGetValue(typeof(T), out var known)) return (T?)known;
+        var found = systems.OfType<T>().FirstOrDefault();
+        systemsByKind[typeof(T)] = found;
+        return found;
+    }
 
     public IReadOnlyList<IHostSystem> Systems => systems;
 
