@@ -22,7 +22,7 @@ internal static class ProfileComparison
     private static readonly Variant[] Variants =
     [
         new("full", (_, _) => { }),
-        new("no hud", (_, on) => GameObject.Find("RaceHUD")?.SetActive(!on)),
+        new("no hud", (_, on) => ShowHud(!on)),
         new("no ui", (b, on) => Skip(b, RenderParts.Ui, on)),
         new("no opaque", (b, on) => Skip(b, RenderParts.Opaque, on)),
         new("no sky", (b, on) => Skip(b, RenderParts.Sky, on)),
@@ -30,6 +30,16 @@ internal static class ProfileComparison
         new("no particles", (b, on) => Skip(b, RenderParts.Particles, on)),
         new("half scale", (b, on) => b.RenderScale = on ? 0.5f : 1f),
     ];
+
+    private static GameObject? hud;
+
+    // held from the first look: a switched-off object is no longer found by name, and the rest of the run
+    // would go on without its HUD
+    private static void ShowHud(bool shown)
+    {
+        hud ??= GameObject.Find("RaceHUD");
+        hud?.SetActive(shown);
+    }
 
     private static void Skip(RaylibBackend b, RenderParts part, bool on) =>
         b.SkippedParts = on ? b.SkippedParts | part : b.SkippedParts & ~part;
