@@ -21,12 +21,20 @@ public static class RoadBuilder
         return b.Build("Road");
     }
 
-    /// <summary>Everything painted or laid on the ground next to the asphalt, vertex-coloured.</summary>
-    public static void Paint(TrackLayout t, KerbMap kerbs, ThemeStyle style, MeshBatch paint)
+    /// <summary>
+    /// The grass or sand strips out to the barriers, vertex-coloured. They are kept apart from the paint so the
+    /// weather can cover them like the ground around them while the kerbs and lines stay painted.
+    /// </summary>
+    public static void Verge(TrackLayout t, ThemeStyle style, MeshBatch verge)
     {
         float outer = t.BarrierOffset + 0.8f;
-        AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, (-outer, -0.045f), (-t.HalfWidth, -0.004f), style.Verge);
-        AddRibbon(paint.Reserve(2 * (t.Count + 1)), t, (t.HalfWidth, -0.004f), (outer, -0.045f), style.Verge);
+        AddRibbon(verge.Reserve(2 * (t.Count + 1)), t, (-outer, -0.045f), (-t.HalfWidth, -0.004f), style.Verge);
+        AddRibbon(verge.Reserve(2 * (t.Count + 1)), t, (t.HalfWidth, -0.004f), (outer, -0.045f), style.Verge);
+    }
+
+    /// <summary>Everything painted on the ground next to the asphalt, vertex-coloured: kerbs, the chequered line, the grid boxes.</summary>
+    public static void Paint(TrackLayout t, KerbMap kerbs, MeshBatch paint)
+    {
         AddKerbs(t, kerbs, paint);
         AddChequeredLine(t, paint);
         AddGridBoxes(t, paint);

@@ -59,8 +59,10 @@ public static class TrackBuilder
     private static SceneryLod BuildDrawnSurfaces(TrackLayout layout, KerbMap kerbs, TerrainField ground, TerrainShape shape, ThemeStyle style,
         TrackMaterials materials, GameObject root, Func<Mesh, Material, MeshRenderer> draw)
     {
+        var verge = new MeshBatch("Verge");
+        RoadBuilder.Verge(layout, style, verge);
         var paint = new MeshBatch("Paint");
-        RoadBuilder.Paint(layout, kerbs, style, paint);
+        RoadBuilder.Paint(layout, kerbs, paint);
         var barriers = new MeshBatch("Barriers");
         BarrierBuilder.Build(layout, layout.Recipe.theme, style, barriers);
         var shades = new MeshBatch("BarrierShades");
@@ -69,6 +71,7 @@ public static class TrackBuilder
         StartGantry.Build(layout, scenery.Props.Both(layout.FinishLine.Position), scenery.Glow.Both(layout.FinishLine.Position));
         BuildScenery(layout.Recipe.theme, scenery);
 
+        foreach (var m in verge.Build()) draw(m, materials.Verge);
         foreach (var m in paint.Build()) draw(m, materials.Paint);
         foreach (var m in barriers.Build()) draw(m, materials.Barrier);
         foreach (var m in shades.Build()) draw(m, materials.BarrierShade);

@@ -11,6 +11,7 @@ namespace Kerbline.Game.Content.Tracks;
 public sealed class TrackMaterials
 {
     public Material Road { get; } = new("Road") { MainTexture = TrackTextures.Asphalt };
+    public Material Verge { get; } = new("Verge");
     public Material Paint { get; } = new("Paint");
     public Material Ground { get; } = new("Ground") { MainTexture = TrackTextures.Ground, DrawOrder = 1 };
     public Material Barrier { get; } = new("Barrier");
