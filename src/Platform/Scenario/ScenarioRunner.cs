@@ -19,6 +19,7 @@ public sealed class ScenarioRunner : IHostSystem
     private int index;
     private double resumeAt, lastNow;
     private double stepStarted = -1;
+    private double? stepLimit;
     private int tapsLeft = -1;
 
     public ScenarioRunner(string script, string screenshotDir)
@@ -41,15 +42,17 @@ public sealed class ScenarioRunner : IHostSystem
     {
         double now = host.Clock.UnscaledTime;
         lastNow = now;
-        foreach (var h in held.Where(h => now >= h.ReleaseAt).ToList())
+        for (int i = 0; i < held.Count; i++)
         {
-            host.Input.ReleaseVirtual(h.Key);
-            held.Remove(h);
+            if (now < held[i].ReleaseAt) continue;
+            host.Input.ReleaseVirtual(held[i].Key);
+            held.RemoveAt(i--);
         }
-        foreach (var h in padHeld.Where(h => now >= h.ReleaseAt).ToList())
+        for (int i = 0; i < padHeld.Count; i++)
         {
-            host.Input.ReleaseVirtual(h.Button);
-            padHeld.Remove(h);
+            if (now < padHeld[i].ReleaseAt) continue;
+            host.Input.ReleaseVirtual(padHeld[i].Button);
+            padHeld.RemoveAt(i--);
         }
         // Several instant steps may run in one frame; anything that waits returns.
         while (!Failed && index < steps.Count && now >= resumeAt)
@@ -67,6 +70,7 @@ public sealed class ScenarioRunner : IHostSystem
             Log.Info($"scenario: ok line {step.Line}: {step.Text}");
             index++;
             stepStarted = -1;
+            stepLimit = null;
             tapsLeft = -1;
         }
     }
@@ -200,8 +204,9 @@ public sealed class ScenarioRunner : IHostSystem
     private bool Expect(ScenarioStep s, double now, bool ok, Func<string> seen, int limitArg = -1)
     {
         if (ok) return true;
-        double limit = limitArg >= 0 && s.Args.Count > limitArg ? s.FloatArg(limitArg) : ExpectTimeout;
-        if (now - stepStarted >= limit) Fail(s, seen());
+        // read once per step: a step waiting for the end of a race asks every frame
+        stepLimit ??= limitArg >= 0 && s.Args.Count > limitArg ? s.FloatArg(limitArg) : ExpectTimeout;
+        if (now - stepStarted >= stepLimit) Fail(s, seen());
         return false;
     }
 
@@ -211,7 +216,7 @@ public sealed class ScenarioRunner : IHostSystem
         Log.Error(Failure);
     }
 
-    private static IScenarioUi? Ui(GameHost host) => host.Systems.OfType<IScenarioUi>().FirstOrDefault();
+    private static IScenarioUi? Ui(GameHost host) => host.GetSystem<IScenarioUi>();
 
     private static Key ParseKey(string name)
     {

@@ -21,17 +21,48 @@ public sealed class RectTransform : Component
     /// <summary>Size in reference units, added to the span between the anchors (so it is the plain size when both anchors coincide).</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    private UiRect screenRect, clip;
+    private Vector2 pixelScale = Vector2.One;
+    private long layoutPass = -1;
+    private UiSystem? ui;
+
     /// <summary>The rectangle in window pixels from the last layout pass.</summary>
-    public UiRect ScreenRect { get; internal set; }
+    public UiRect ScreenRect
+    {
+        get { LayOutIfDue(); return screenRect; }
+        internal set => screenRect = value;
+    }
 
     /// <summary>Window pixels per reference unit at this widget (canvas scale times local scales) from the last layout.</summary>
-    public Vector2 PixelScale { get; internal set; } = Vector2.One;
+    public Vector2 PixelScale
+    {
+        get { LayOutIfDue(); return pixelScale; }
+        internal set => pixelScale = value;
+    }
 
     /// <summary>Clip rectangle inherited from scroll lists above, or empty for none.</summary>
-    public UiRect Clip { get; internal set; }
+    public UiRect Clip
+    {
+        get { LayOutIfDue(); return clip; }
+        internal set => clip = value;
+    }
 
     /// <summary>Frame of the last layout pass that reached this widget; a stale value means it was not on screen.</summary>
-    internal long LayoutPass { get; set; } = -1;
+    internal long LayoutPass
+    {
+        get { LayOutIfDue(); return layoutPass; }
+        set => layoutPass = value;
+    }
+
+    /// <summary>
+    /// A run nobody sees lays the UI out only when something asks where a widget is (see
+    /// <see cref="UiSystem.LayoutOnDemand"/>): reading a rectangle is such a question.
+    /// </summary>
+    private void LayOutIfDue()
+    {
+        ui ??= gameObjectOrNull is { } go ? UiSystem.FindFor(go.Host) : null;
+        ui?.LayOutIfDue();
+    }
 
     /// <summary>Pins the widget to a preset point of its parent, with the pivot on the same point.</summary>
     public RectTransform Place(UiAnchor anchor, Vector2 position, Vector2 size)

@@ -158,9 +158,10 @@ public sealed partial class UiSystem
     {
         var result = new List<Selectable>();
         Canvas? top = null;
-        for (int i = nodes.Count - 1; i >= 0; i--)
+        var laidOut = LaidOutNodes;
+        for (int i = laidOut.Count - 1; i >= 0; i--)
         {
-            var n = nodes[i];
+            var n = laidOut[i];
             if (top != null && n.Canvas != top) break;
             if (!n.BlocksRaycasts || !n.Canvas.AllowNavigation) continue;
             foreach (var sel in n.Rect.GameObject.GetComponents<Selectable>())

@@ -22,9 +22,10 @@ public sealed partial class UiSystem
 
     private UiNode? HitTestNode(Vector2 point, bool ignoreClip)
     {
-        for (int i = nodes.Count - 1; i >= 0; i--)
+        var laidOut = LaidOutNodes;
+        for (int i = laidOut.Count - 1; i >= 0; i--)
         {
-            var n = nodes[i];
+            var n = laidOut[i];
             if (!n.BlocksRaycasts || !n.Rect.ScreenRect.Contains(point)) continue;
             if (!ignoreClip && !n.Rect.Clip.IsEmpty && !n.Rect.Clip.Contains(point)) continue;
             if (CatchesPointer(n.Rect.GameObject)) return n;

@@ -14,6 +14,7 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
     private readonly List<Canvas> canvases = [];
     private readonly List<UiNode> nodes = [];
     private readonly UiDrawList drawList = new();
+    private long layoutPassNumber;
 
     private UiSystem(GameHost host) => this.host = host;
 
@@ -38,7 +39,11 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
     public Color FocusColor { get; set; } = new(1f, 0.82f, 0.2f);
 
     /// <summary>Counts layout passes; an element laid out in the latest one is on screen.</summary>
-    public long LayoutPassNumber { get; private set; }
+    public long LayoutPassNumber
+    {
+        get { LayOutIfDue(); return layoutPassNumber; }
+        private set => layoutPassNumber = value;
+    }
 
     /// <summary>Window size in pixels of the last layout pass.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -53,10 +58,14 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Runs first in the frame: lays out for the current window and handles pointer and key input.</summary>
+    /// <summary>
+    /// Runs first in the frame: lays out for the current window and handles pointer and key input. A run
+    /// nobody sees only notes that the layout is due (see <see cref="LayoutOnDemand"/>).
+    /// </summary>
     public void OnInput(GameHost h)
     {
-        Layout(h.Backend.ScreenWidth, h.Backend.ScreenHeight);
+        if (LayoutOnDemand) layoutDue = true;
+        else Layout(h.Backend.ScreenWidth, h.Backend.ScreenHeight);
         DropStaleReferences();
         RefocusForKeyboard();
         HandlePointer(h.Input);
@@ -82,6 +91,7 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
     /// <summary>Places every live widget for a window of the given size (window pixels).</summary>
     public void Layout(int screenWidth, int screenHeight)
     {
+        layoutDue = false;
         LayoutPassNumber++;
         nodes.Clear();
         ScreenSize = new Vector2(screenWidth, screenHeight);
@@ -139,7 +149,7 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
         return true;
     }
 
-    internal IEnumerable<UiNode> Nodes => nodes;
+    internal IEnumerable<UiNode> Nodes => LaidOutNodes;
 }
 
 internal readonly record struct UiNode(RectTransform Rect, Canvas Canvas, float Alpha, bool BlocksRaycasts);

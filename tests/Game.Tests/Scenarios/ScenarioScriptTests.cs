@@ -18,18 +18,20 @@ public class ScenarioScriptTests
 
     private static string Folder => Path.Combine(AppContext.BaseDirectory, "scenarios");
 
-    public static TheoryData<string> Scripts()
+    /// <summary>Every script, played watched (as in a window) and unwatched (as the headless game runs it, laying the UI out only when asked).</summary>
+    public static TheoryData<string, bool> Scripts()
     {
-        var data = new TheoryData<string>();
-        foreach (var path in Directory.GetFiles(Folder, "*.scenario").Order(StringComparer.Ordinal)) data.Add(Path.GetFileName(path));
+        var data = new TheoryData<string, bool>();
+        foreach (var path in Directory.GetFiles(Folder, "*.scenario").Order(StringComparer.Ordinal))
+            foreach (bool unwatched in new[] { false, true }) data.Add(Path.GetFileName(path), unwatched);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void The_script_plays_through_without_a_failed_step(string file)
+    public void The_script_plays_through_without_a_failed_step(string file, bool unwatched)
     {
-        using var t = new TestHost();
+        using var t = new TestHost(unwatched: unwatched);
         var script = File.ReadAllText(Path.Combine(Folder, file));
         var services = script.Split('\n').FirstOrDefault(l => l.StartsWith(ServicesLine, StringComparison.Ordinal));
         if (services != null) File.WriteAllText(t.DataFile("services.json"), services[ServicesLine.Length..].Trim());

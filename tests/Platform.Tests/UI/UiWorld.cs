@@ -9,10 +9,11 @@ internal sealed class UiWorld : IDisposable
     private const float Dt = 1f / 60f;
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "kerbline-ui-" + Guid.NewGuid().ToString("N"));
 
-    public UiWorld(int width = 1280, int height = 720)
+    /// <param name="unseen">Run as the headless game does, with nobody to see the UI.</param>
+    public UiWorld(int width = 1280, int height = 720, bool unseen = false)
     {
         Backend = new NullBackend(width, height);
-        Host = new GameHost(new HostOptions { DataDirectory = dataDir, Backend = Backend });
+        Host = new GameHost(new HostOptions { DataDirectory = dataDir, Backend = Backend, Unseen = unseen });
     }
 
     public GameHost Host { get; }
