@@ -12,6 +12,12 @@ public sealed partial class RaceUI
     public const string GearText3DName = "3DGearText";
 
     private GameObject? searchedCar;
+    private HudText<(int Speed, string Unit)> speedText, speedText3D;
+    private HudText<int> gearText, gearText3D;
+
+    private static string SpeedText((int Speed, string Unit) s) => s.Speed.ToString(CultureInfo.InvariantCulture) + s.Unit;
+
+    private static string GearText(int gear) => gear.ToString(CultureInfo.InvariantCulture);
 
     private void RefreshGauges()
     {
@@ -26,12 +32,11 @@ public sealed partial class RaceUI
             v.speedText3D = FindOnCar(car, SpeedText3DName) ?? v.speedText3D;
             v.gearText3D = FindOnCar(car, GearText3DName) ?? v.gearText3D;
         }
-        string speedText = ((int)MathF.Round(speed)).ToString(CultureInfo.InvariantCulture) + unit;
-        string gearText = gear.ToString(CultureInfo.InvariantCulture);
-        Set(v.currentSpeed, speedText);
-        Set(v.speedText3D, speedText);
-        Set(v.currentGear, gearText);
-        Set(v.gearText3D, gearText);
+        var shownSpeed = ((int)MathF.Round(speed), unit);
+        speedText.Show(v.currentSpeed, shownSpeed, SpeedText);
+        speedText3D.Show(v.speedText3D, shownSpeed, SpeedText);
+        gearText.Show(v.currentGear, gear, GearText);
+        gearText3D.Show(v.gearText3D, gear, GearText);
         if (v.needle != null)
         {
             v.needleRotation = NeedleAngle(v, speed);

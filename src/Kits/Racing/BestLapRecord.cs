@@ -36,8 +36,23 @@ public static class BestLapRecord
     /// <summary>The stored best lap text of the current track, or null when it was never finished.</summary>
     public static string? StoredText()
     {
-        var key = TimeKey(SceneName, TrackIndex);
+        var key = CurrentTimeKey();
         return Prefs.HasKey(key) ? Prefs.GetString(key) : null;
+    }
+
+    // The HUD asks for the record every frame: the key is made again only when the track or scene changes.
+    private sealed record KeyMemo(string Scene, int Track, string Key);
+    private static KeyMemo? lastKey;
+
+    private static string CurrentTimeKey()
+    {
+        string scene = SceneName;
+        int track = TrackIndex;
+        var memo = lastKey; // one read: other threads' hosts (tests, the soak) may replace it meanwhile
+        if (memo != null && memo.Track == track && memo.Scene == scene) return memo.Key;
+        memo = new KeyMemo(scene, track, TimeKey(scene, track));
+        lastKey = memo;
+        return memo.Key;
     }
 
     /// <summary>Stores <paramref name="lapSeconds"/> for the current track when it beats the stored lap (or none is stored).</summary>
