@@ -14,8 +14,17 @@ public sealed class MeshCollider : Collider
     private Mesh? mesh;
     private int[] sourceTriangles = [];
     private int[] flatIndices = [];
+    private bool regional;
 
     public Mesh? Mesh { get => mesh; set { mesh = value; Invalidate(); } }
+
+    /// <summary>
+    /// Whether the triangles enter the broad phase as a few square patches rather than one by one: for
+    /// wide surfaces that bodies ride over (a road, the ground), where a fast body's box would otherwise
+    /// gather every triangle it passes. Contacts are the same either way; a swept body is swept against
+    /// the triangles it nears by the patch itself.
+    /// </summary>
+    public bool Regional { get => regional; set { if (regional == value) return; regional = value; Invalidate(); } }
     internal override bool CanMove => false;
 
     internal override void BuildShapes(List<RigidBodyShape> into, Quaternion rotation, Vector3 offset, Vector3 scale)

@@ -246,7 +246,8 @@ public sealed partial class PhysicsWorld
         c.shapes.Clear();
         c.builtScale = c.Transform.LossyScale;
         c.BuildShapes(c.shapes, Quaternion.Identity, Vector3.Zero, c.builtScale);
-        if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        if (c is MeshCollider { Regional: true }) AttachRegional(c, b);
+        else if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         b.Friction = c.Material?.Friction ?? 0.6f;
         b.Restitution = c.Material?.Bounciness ?? 0f;
         // Asleep from the next step on (last, as moving it wakes it): left awake, the broad phase would
@@ -265,6 +266,7 @@ public sealed partial class PhysicsWorld
         Unmap(c);
         WakeTouching(c.staticBody!);
         world.Remove(c.staticBody!);
+        DetachRegional(c);
         c.staticBody = null;
         c.shapes.Clear();
         statics.Remove(c);

@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld
         // stand still), the answer is yes: the walk asks about every held pair in every step, some thousand
         // pairs of a car and a road triangle long since left behind.
         if (pairsAlreadyTested) return true;
+        if (a is TriangleRegion) return RegionCanTouch(b);
+        if (b is TriangleRegion) return RegionCanTouch(a);
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
@@ -53,14 +55,22 @@ public sealed partial class PhysicsWorld
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
-            if (owner.OwnerOf(a) is not { } ca || owner.OwnerOf(b) is not { } cb) return false;
-            if (!owner.Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
-            if (owner.reach.Apart(a, b)) return false;
-            if (owner.IsResweep(a, b) && owner.reach.CannotTunnel(a, b)) return false;
-            owner.PairsTested++;
-            return true;
+            // a patch of a regional mesh is tested here, triangle by triangle, and never by the solver
+            if (proxyA is TriangleRegion ra) { owner.TouchRegion(ra, proxyB); return false; }
+            if (proxyB is TriangleRegion rb) { owner.TouchRegion(rb, proxyA); return false; }
+            return proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && owner.Testable(a, b);
         }
+    }
+
+    /// <summary>Whether two shapes go on to contact testing: their layers collide and they may meet within this step.</summary>
+    private bool Testable(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (OwnerOf(a) is not { } ca || OwnerOf(b) is not { } cb) return false;
+        if (!Layers.Collides(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
+        if (reach.Apart(a, b)) return false;
+        if (IsResweep(a, b) && reach.CannotTunnel(a, b)) return false;
+        PairsTested++;
+        return true;
     }
 
     /// <summary>

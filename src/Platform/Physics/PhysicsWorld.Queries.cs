@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
         var o = origin.ToJ();
         var d = dir.ToJ();
         world.DynamicTree.Query(queryHits, in o, in d);
+        holder?.DynamicTree.Query(queryHits, in o, in d); // the triangles of regional meshes
         var hits = new List<RaycastHit>();
         foreach (var proxy in queryHits)
         {

@@ -49,7 +49,8 @@ public sealed partial class PhysicsWorld
             var t = c.Transform;
             if (t.Version == c.syncedVersion) continue;
             c.syncedVersion = t.Version;
-            if (t.LossyScale != c.builtScale) { dirtyColliders.Add(c); continue; }
+            // a regional mesh's patches are measured where it stood: moved, it is built again
+            if (t.LossyScale != c.builtScale || regional.ContainsKey(c)) { dirtyColliders.Add(c); continue; }
             var b = c.staticBody!;
             b.Position = t.Position.ToJ();
             b.Orientation = t.Rotation.ToJ();

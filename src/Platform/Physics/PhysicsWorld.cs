@@ -77,6 +77,7 @@ public sealed partial class PhysicsWorld : IHostSystem
     {
         if (cached is { } c && c.Host == h) cached = null;
         world.Dispose();
+        holder?.Dispose();
     }
 
     /// <summary>One physics step of <paramref name="dt"/> seconds: sync in, step, sync out, callbacks.</summary>

@@ -74,25 +74,32 @@ public sealed class BroadPhaseTests : IDisposable
 
     public enum Approach { FallingOntoAMeshFloor, SkimmingIntoAMeshWall, HeadOnIntoAnotherSweptBody, IntoAMeshCornerInOneStep }
 
+    /// <summary>
+    /// A regional floor (entered into the broad phase as patches) is swept against by the patches
+    /// themselves, since the solver's own sweeps see only its broad phase.
+    /// </summary>
     [Theory]
-    [InlineData(Approach.FallingOntoAMeshFloor)]
-    [InlineData(Approach.SkimmingIntoAMeshWall)]
-    [InlineData(Approach.HeadOnIntoAnotherSweptBody)]
-    [InlineData(Approach.IntoAMeshCornerInOneStep)]
-    public void A_fast_swept_body_does_not_pass_through_what_it_meets(Approach approach)
+    [InlineData(Approach.FallingOntoAMeshFloor, false)]
+    [InlineData(Approach.FallingOntoAMeshFloor, true)]
+    [InlineData(Approach.SkimmingIntoAMeshWall, false)]
+    [InlineData(Approach.SkimmingIntoAMeshWall, true)]
+    [InlineData(Approach.HeadOnIntoAnotherSweptBody, false)]
+    [InlineData(Approach.IntoAMeshCornerInOneStep, false)]
+    [InlineData(Approach.IntoAMeshCornerInOneStep, true)]
+    public void A_fast_swept_body_does_not_pass_through_what_it_meets(Approach approach, bool regionalFloor)
     {
         Rigidbody rb;
         Func<bool> stopped;
         switch (approach)
         {
             case Approach.FallingOntoAMeshFloor:
-                f.MeshGround();
+                f.MeshGround().Regional = regionalFloor;
                 rb = f.Box(new Vector3(0f, 12f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
                 rb.Velocity = new Vector3(0f, -80f, 0f); // 1.6 m a step
                 stopped = () => rb.Transform.Position.Y > 0f;
                 break;
             case Approach.SkimmingIntoAMeshWall:
-                f.MeshGround(size: 80f, cells: 20);
+                f.MeshGround(size: 80f, cells: 20).Regional = regionalFloor;
                 f.MeshWall(z: 20f);
                 rb = f.Box(new Vector3(0f, 0.85f, -10f), new Vector3(1.8f, 1.3f, 1f), mass: 300f);
                 rb.UseGravity = false;
@@ -101,7 +108,7 @@ public sealed class BroadPhaseTests : IDisposable
                 break;
             case Approach.IntoAMeshCornerInOneStep:
                 // floor and wall both lie within one step's travel: the second impact needs a second sweep
-                f.MeshGround(size: 200f, cells: 20);
+                f.MeshGround(size: 200f, cells: 20).Regional = regionalFloor;
                 f.MeshWall(z: 5f, width: 200f, height: 50f);
                 rb = f.Box(new Vector3(0f, 0.25f + 0.6f, 5f - 0.25f - 0.8f), new Vector3(0.5f, 0.5f, 0.5f));
                 rb.Velocity = new Vector3(0f, -80f, 80f);

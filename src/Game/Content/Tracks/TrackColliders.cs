@@ -35,10 +35,12 @@ public static class TrackColliders
     {
         var theme = built.Recipe.theme;
         var t = built.Layout;
-        Solid(road.GameObject, road.Mesh!, Asphalt);
-        Solid(new GameObject(RunoffName, root.Transform), RoadBuilder.RunoffSurface(t), GroundFor(theme));
-        Solid(new GameObject(WallsName, root.Transform), BarrierBuilder.CollisionWalls(t), Wall);
-        Solid(new GameObject(GroundName, root.Transform), TerrainMeshBuilder.CollisionBand(built.Ground, t.BarrierOffset, GroundReach), GroundFor(theme));
+        // The surfaces the cars ride over enter the broad phase as patches; the walls, thin and upright,
+        // stay triangle by triangle for the solver's own sweeps of a car thrown at them.
+        Solid(road.GameObject, road.Mesh!, Asphalt, regional: true);
+        Solid(new GameObject(RunoffName, root.Transform), RoadBuilder.RunoffSurface(t), GroundFor(theme), regional: true);
+        Solid(new GameObject(WallsName, root.Transform), BarrierBuilder.CollisionWalls(t), Wall, regional: false);
+        Solid(new GameObject(GroundName, root.Transform), TerrainMeshBuilder.CollisionBand(built.Ground, t.BarrierOffset, GroundReach), GroundFor(theme), regional: true);
 
         var size = built.Layout.CheckpointSize;
         foreach (var gate in built.CheckpointContainer.GameObject.GetComponentsInChildren<Checkpoint>().ToList())
@@ -48,9 +50,9 @@ public static class TrackColliders
         }
     }
 
-    private static void Solid(GameObject go, Mesh mesh, PhysicsMaterial material)
+    private static void Solid(GameObject go, Mesh mesh, PhysicsMaterial material, bool regional)
     {
         go.Layer = LayerMask.Track;
-        go.AddComponent(new MeshCollider { Mesh = mesh, Material = material });
+        go.AddComponent(new MeshCollider { Mesh = mesh, Material = material, Regional = regional });
     }
 }
