@@ -62,8 +62,8 @@ public static class RaceClips
     private static AudioClip Jingle(string name, params float[] notes)
     {
         // signals sit on top of engines and music, so they are kept well under full level
-        var parts = notes.Select(hz => AudioClip.Beep(hz, 0.12f, 0.35f)).ToList();
-        var samples = parts.SelectMany(p => p.CopySamples()).ToArray();
-        return new AudioClip(name, samples);
+        var samples = new List<float>();
+        foreach (float hz in notes) samples.AddRange(AudioClip.Beep(hz, 0.12f, 0.35f).CopySamples());
+        return new AudioClip(name, [.. samples]);
     }
 }

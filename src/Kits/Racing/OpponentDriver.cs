@@ -113,19 +113,21 @@ public sealed partial class OpponentDriver : Component
         if (stats?.Standings is { } standings)
         {
             var racers = standings.Racers;
-            for (int i = 0; i < racers.Count; i++) ConsiderNearby(racers[i].Transform, position);
+            for (int i = 0; i < racers.Count; i++) ConsiderNearby(racers[i].Transform, position, racers[i]);
         }
         else
         {
-            foreach (var d in GameObject.FindObjectsOfType<OpponentDriver>()) ConsiderNearby(d.Transform, position);
+            foreach (var d in GameObject.FindObjectsOfType<OpponentDriver>()) ConsiderNearby(d.Transform, position, null);
         }
     }
 
-    private void ConsiderNearby(Transform t, Vector3 position)
+    /// <param name="racer">The car's racer, when known; else looked up on the car.</param>
+    private void ConsiderNearby(Transform t, Vector3 position, RacerStats? racer)
     {
         if (t == Transform || t.GameObject.IsDestroyed) return;
         var at = t.Position;
         if (Vector3.DistanceSquared(at, position) > 40f * 40f) return;
-        nearby.Add(new NearbyCar(at, t.GameObject.GetComponent<RacerStats>()?.Velocity ?? Vector3.Zero));
+        racer ??= t.GameObject.GetComponent<RacerStats>();
+        nearby.Add(new NearbyCar(at, racer?.Velocity ?? Vector3.Zero));
     }
 }

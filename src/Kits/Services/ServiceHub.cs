@@ -82,11 +82,18 @@ public sealed class ServiceHub : IHostSystem
 
     private void RunDueTimers(double now)
     {
-        if (timers.Count == 0) return;
+        // asked every frame while adverts load: most frames nothing is due, and sorting found that out at a price
+        if (!AnyDue(now)) return;
         var due = timers.Where(t => t.Due <= now + 1e-6).OrderBy(t => t.Due).ThenBy(t => t.Order).ToList();
-        if (due.Count == 0) return;
         timers.RemoveAll(t => t.Due <= now + 1e-6);
         foreach (var t in due) Run(t.Action);
+    }
+
+    private bool AnyDue(double now)
+    {
+        foreach (var t in timers)
+            if (t.Due <= now + 1e-6) return true;
+        return false;
     }
 
     private static void Run(Action action)

@@ -21,6 +21,7 @@ internal sealed class LiveComponents
     private readonly List<Component?> updates = [];
     private readonly List<Component?> lateUpdates = [];
     private readonly List<Component?> unstarted = [];
+    private bool gaps;
 
     public void Add(Component c)
     {
@@ -36,6 +37,7 @@ internal sealed class LiveComponents
     {
         // Left as a gap until the end of the frame, so passes walking the lists keep their places.
         if (!Forget(all, c)) return;
+        gaps = true;
         Forget(fixedUpdates, c);
         Forget(updates, c);
         Forget(lateUpdates, c);
@@ -45,11 +47,16 @@ internal sealed class LiveComponents
     /// <summary>Closes the gaps left by components that stopped being live, and drops the started ones from the waiting list.</summary>
     public void Compact()
     {
-        all.RemoveAll(c => c == null);
-        fixedUpdates.RemoveAll(c => c == null);
-        updates.RemoveAll(c => c == null);
-        lateUpdates.RemoveAll(c => c == null);
-        unstarted.RemoveAll(c => c == null || c.started);
+        // Most frames nothing stops being live: the lists (hundreds of components in a race) are left as they are.
+        if (gaps)
+        {
+            all.RemoveAll(c => c == null);
+            fixedUpdates.RemoveAll(c => c == null);
+            updates.RemoveAll(c => c == null);
+            lateUpdates.RemoveAll(c => c == null);
+            gaps = false;
+        }
+        if (unstarted.Count > 0) unstarted.RemoveAll(c => c == null || c.started);
     }
 
     /// <summary>Runs <see cref="Component.Start"/> of every live component that has not started, in the order they became live; one enabled by a start starts in the same pass.</summary>

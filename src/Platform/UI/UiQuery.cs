@@ -36,10 +36,18 @@ public static class UiQuery
         UiElement? best = cache.ByName;
         int bestRank = cache.ByNameRank;
         if (bestRank == 0) return best;
-        foreach (int i in cache.Texts)
+        var texts = cache.Texts;
+        for (int k = 0; k < texts.Count; k++)
         {
+            int i = texts[k];
             var e = elements[i];
-            int rank = RankByText(e, e is Label l ? l.Text : captions[i]?.Text, want, bestRank);
+            var text = e is Label l ? l.Text : captions[i]?.Text;
+            // a text not changed since the last question answers as it did then
+            if (!cache.TryRank(k, text, out int rank))
+            {
+                rank = RankByText(e, text, want, int.MaxValue);
+                cache.KeepRank(k, text, rank);
+            }
             if (rank >= bestRank) continue;
             best = e;
             bestRank = rank;

@@ -91,4 +91,27 @@ public class QueryTests
         canvas.GetComponent<Canvas>()!.SortOrder = 10;
         Assert.Same(under, UiQuery.FindByNameOrText(host, "Banner"));
     }
+
+    /// <summary>A scenario asks for the same text every frame; texts that changed in between must answer anew.</summary>
+    [Fact]
+    public void A_text_asked_for_again_is_found_in_the_labels_that_changed_since()
+    {
+        using var world = new UiWorld();
+        var host = world.Host;
+        var canvas = UiBuilder.Canvas("Race");
+        var clock = UiBuilder.Label(canvas, "Clock", "00:01:00");
+        var notice = UiBuilder.Label(canvas, "Notice", "");
+        Assert.Null(UiQuery.FindByNameOrText(host, "Skip"));
+
+        notice.Text = "skip";
+        Assert.Same(notice, UiQuery.FindByNameOrText(host, "Skip")); // only the case differs
+        clock.Text = "Skip";
+        Assert.Same(clock, UiQuery.FindByNameOrText(host, "Skip")); // the exact text ranks higher
+        clock.Text = "00:02:00";
+        Assert.Same(notice, UiQuery.FindByNameOrText(host, "Skip"));
+        notice.Text = new string("skip".ToCharArray()); // the same text in a new string
+        Assert.Same(notice, UiQuery.FindByNameOrText(host, "Skip"));
+        notice.Text = "";
+        Assert.Null(UiQuery.FindByNameOrText(host, "Skip"));
+    }
 }
