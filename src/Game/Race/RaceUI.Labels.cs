@@ -8,7 +8,10 @@ public sealed partial class RaceUI
 {
     public const string NoTime = "--:--:--";
 
-    private static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string N(int value) => value is >= 0 and < 100 ? SmallNumbers[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    // positions, laps and grid slots, written every frame: the same few strings each time
+    private static readonly string[] SmallNumbers = [.. Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture))];
 
     private static string N0(float value) => value.ToString("N0", CultureInfo.InvariantCulture);
 

@@ -74,7 +74,10 @@ public sealed class TerrainField
         var grid = new PointGrid(t.Outline.Points, 16f);
         float flat = t.BarrierOffset + 9f;
         float near = flat + shape.MaxBlend + 2f * cell;
-        for (int z = 0; z < rows; z++)
+        // Rows are worked out side by side: every vertex depends on the track alone, and the ground was the
+        // largest single step of a race's set-up.
+        Parallel.For(0, rows, z =>
+        {
             for (int x = 0; x < columns; x++)
             {
                 int v = z * columns + x;
@@ -95,6 +98,7 @@ public sealed class TerrainField
                 float s = Math.Clamp((d - flat) / blend, 0f, 1f);
                 heights[v] = under + (baseH - under) * s * s * (3f - 2f * s);
             }
+        });
         return new TerrainField(min, cell, columns, rows, heights, distances);
     }
 
