@@ -117,7 +117,7 @@ internal static class BudgetComparison
         throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
     }
 
-    private static string LoadAverage() =>
+    internal static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static double Percentile(List<double> values, double fraction)

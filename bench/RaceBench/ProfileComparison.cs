@@ -17,7 +17,7 @@ internal static class ProfileComparison
 {
     private const float Stretch = 1f;
 
-    private sealed record Variant(string Name, Action<RaylibBackend, bool> Set);
+    internal sealed record Variant(string Name, Action<RaylibBackend, bool> Set);
 
     private static readonly Variant[] Variants =
     [
@@ -83,7 +83,7 @@ internal static class ProfileComparison
     }
 
     /// <summary>Runs frames as the game loop does, timing the parts: frame, game update, scene, UI, present.</summary>
-    private static List<double[]> Frames(GameHost host, RaylibBackend backend, int count)
+    internal static List<double[]> Frames(GameHost host, RaylibBackend backend, int count)
     {
         var list = new List<double[]>(count);
         for (int i = 0; i < count; i++)
@@ -100,7 +100,7 @@ internal static class ProfileComparison
         return list;
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted.Count == 0 ? 0 : sorted[sorted.Count / 2];

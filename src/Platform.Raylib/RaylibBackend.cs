@@ -115,6 +115,16 @@ public sealed class RaylibBackend : IBackend
     /// <summary>UI draw commands of the last frame.</summary>
     public int LastUiCommands => ui.Commands;
 
+    /// <summary>What the last frame's UI drew: draw calls, quads, glyphs, covered pixels.</summary>
+    public UiDrawStats LastUiStats => ui.Stats;
+
+    /// <summary>Kinds of UI drawing left out, for measurements of what each costs; none in the game.</summary>
+    public UiParts SkippedUi
+    {
+        get => ui.Skipped;
+        set => ui.Skipped = value;
+    }
+
     /// <summary>Whether sound reaches a device; false when it failed to open (common under a virtual display).</summary>
     public bool AudioAvailable => audio.Available;
 

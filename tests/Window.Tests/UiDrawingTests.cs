@@ -72,6 +72,48 @@ public class UiDrawingTests
         Assert.NotNull(f.BrightColumns(20, 80, 0.5f)); // the text itself still reads from its atlas
     }
 
+    [WindowFact]
+    public void Rows_of_two_fonts_share_draw_calls_and_overlaps_keep_their_order()
+    {
+        // a standings table: each row a panel, a bold place and a regular name; then a box over one row's
+        // name, and a text over that box
+        using var s = new WindowSession();
+        UiDrawCommand Text(float x, float y, string text, bool bold, Color c) =>
+            new() { Kind = UiDrawKind.Text, X = x, Y = y, Width = 300, Height = 30, Text = text, FontSize = 20, Bold = bold, Align = TextAlign.MiddleLeft, Color = c };
+        s.Host.AddSystem(new DrawListSource((_, _) =>
+        {
+            var list = new List<UiDrawCommand>();
+            for (int i = 0; i < 8; i++)
+            {
+                float y = 50 + i * 40;
+                list.Add(Rect(50, y, 400, 34, new Color(0.1f, 0.1f, 0.1f, 0.6f), radius: 8));
+                list.Add(Text(60, y + 2, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), bold: true, Color.White));
+                list.Add(Text(110, y + 2, "WWWWWWWW", bold: false, Color.White));
+            }
+            list.Add(Rect(100, 125, 300, 40, Blue));
+            list.Add(Text(110, 130, "MMMM", bold: false, Red));
+            return list;
+        }));
+        s.Run(2);
+        var f = s.Capture();
+        var stats = s.Backend.LastUiStats;
+
+        Assert.InRange(stats.Batches, 1, 5); // drawn in list order it took 19
+        Assert.Equal(8 + 8 * 8 + 4, stats.Glyphs);
+        // the row under the box is hidden by it, and the text drawn after the box is on top
+        int blue = 0, red = 0, white = 0;
+        for (int x = 102; x < 398; x++)
+            for (int y = 127; y < 163; y++)
+            {
+                var c = f.At(x, y);
+                if (FramePixels.Distance(c, Blue) < 0.05f) blue++;
+                else if (c.R > 0.6f && c.G < 0.3f) red++;
+                else if (c.R > 0.6f && c.G > 0.6f) white++;
+            }
+        Assert.True(blue > 5000 && red > 100 && white == 0, $"blue {blue}, red {red}, white {white}");
+        Assert.NotNull(f.BrightColumns(52, 84, 0.5f)); // a row outside the box still shows its text
+    }
+
     [WindowTheory]
     [InlineData(TextAlign.MiddleLeft)]
     [InlineData(TextAlign.MiddleCenter)]

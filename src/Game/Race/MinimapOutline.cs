@@ -23,6 +23,19 @@ public sealed class MinimapOutline
 
     public Texture2D Texture { get; }
 
+    /// <summary>
+    /// The parts of the picture with anything on them, as rectangles u0, v0 to u1, v1 (0…1 across and down):
+    /// the map is drawn through these alone, since most of its square is empty and a software GL pays for
+    /// every pixel it blends, seen or not.
+    /// </summary>
+    public IReadOnlyList<Vector4> Inked { get; private set; } = [];
+
+    /// <summary>Texels on a side of the squares <see cref="Inked"/> is made of.</summary>
+    public const int InkCell = 16;
+
+    /// <summary>How far past its own texels a square looks for ink: a filtered, scaled picture reaches a texel or two.</summary>
+    private const int InkReach = 2;
+
     /// <summary>Where a world point lies on the map, 0…1 across (left to right) and down (top to bottom).</summary>
     public Vector2 ToMap(Vector3 world)
     {
@@ -50,6 +63,7 @@ public sealed class MinimapOutline
         outline.Stroke(points, roadPx, road);
         if (points.Count > 0) outline.Disc(outline.Pixel(points[0]), roadPx * 0.5f + 3f, start);
         texture.Apply();
+        outline.Inked = FindInk(texture);
         return outline;
     }
 
@@ -67,6 +81,35 @@ public sealed class MinimapOutline
         var extent = max - min;
         float span = MathF.Max(MathF.Max(extent.X, extent.Y), 1f);
         return ((min + max) / 2f, span * 0.6f);
+    }
+
+    /// <summary>Squares of <see cref="InkCell"/> texels with ink on or near them, joined into runs along each row.</summary>
+    private static List<Vector4> FindInk(Texture2D texture)
+    {
+        int size = texture.Width, cells = (size + InkCell - 1) / InkCell;
+        var inked = new bool[cells, cells];
+        var pixels = texture.Pixels;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                if (pixels[(y * size + x) * 4 + 3] == 0) continue;
+                // the cells within reach of this texel
+                for (int cy = Math.Max(0, y - InkReach) / InkCell; cy <= Math.Min(size - 1, y + InkReach) / InkCell; cy++)
+                    for (int cx = Math.Max(0, x - InkReach) / InkCell; cx <= Math.Min(size - 1, x + InkReach) / InkCell; cx++)
+                        inked[cx, cy] = true;
+            }
+        var runs = new List<Vector4>();
+        for (int cy = 0; cy < cells; cy++)
+            for (int cx = 0; cx < cells; cx++)
+            {
+                if (!inked[cx, cy]) continue;
+                int from = cx;
+                while (cx + 1 < cells && inked[cx + 1, cy]) cx++;
+                float u0 = from * InkCell / (float)size, u1 = MathF.Min(1f, (cx + 1) * InkCell / (float)size);
+                float v0 = cy * InkCell / (float)size, v1 = MathF.Min(1f, (cy + 1) * InkCell / (float)size);
+                runs.Add(new Vector4(u0, v0, u1, v1));
+            }
+        return runs;
     }
 
     private Vector2 Pixel(Vector3 world) => ToMap(world) * Texture.Width;

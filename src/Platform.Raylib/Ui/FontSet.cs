@@ -21,9 +21,10 @@ internal sealed class FontSet : IDisposable
 
     private readonly string? regularPath = FontFiles.Find(bold: false);
     private readonly string? boldPath = FontFiles.Find(bold: true);
-    private readonly Dictionary<(bool Bold, int Size), Font> loaded = [];
+    private readonly Dictionary<(bool Bold, int Size), FontFace> loaded = [];
     private readonly Dictionary<(bool Bold, int Size), SortedSet<int>> letters = [];
     private readonly int[] codepoints = BuildCodepoints();
+    private FontFace? builtIn;
     private bool warned;
 
     public bool HasTrueType => regularPath != null;
@@ -38,21 +39,21 @@ internal sealed class FontSet : IDisposable
         return size;
     }
 
-    public Font Get(float pixelSize, bool bold, string? text = null)
+    public FontFace Get(float pixelSize, bool bold, string? text = null)
     {
         var path = bold ? boldPath ?? regularPath : regularPath;
         if (path == null)
         {
             if (!warned) Log.Warning("No TrueType font found; the UI uses the built-in font");
             warned = true;
-            return Raylib.GetFontDefault();
+            return BuiltIn;
         }
         int size = SizeFor(pixelSize, text);
         var key = (bold && boldPath != null, size);
-        bool known = loaded.TryGetValue(key, out var font);
+        bool known = loaded.TryGetValue(key, out var face);
         if (size <= FullSetUpTo)
         {
-            if (known) return font;
+            if (known) return face!;
             return Load(key, path, codepoints);
         }
         if (!letters.TryGetValue(key, out var used)) letters[key] = used = new SortedSet<int>(Enumerable.Range('0', 10).Append(' '));
@@ -60,30 +61,34 @@ internal sealed class FontSet : IDisposable
         // without the text to draw, the whole of ASCII (the list starts with 32…126)
         if (text == null) foreach (int c in codepoints.AsSpan(0, 95)) grown |= used.Add(c);
         else foreach (char c in text) grown |= c is >= ' ' and <= '~' && used.Add(c);
-        if (known && !grown) return font;
-        if (known && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+        if (known && !grown) return face!;
+        if (known && face != BuiltIn)
         {
             Rlgl.DrawRenderBatchActive(); // text queued with the old atlas this frame is drawn before it goes
-            Raylib.UnloadFont(font);
+            Raylib.UnloadFont(face!.Font);
         }
         return Load(key, path, [.. used]);
     }
 
-    private Font Load((bool Bold, int Size) key, string path, int[] set)
+    private FontFace BuiltIn => builtIn ??= new FontFace(Raylib.GetFontDefault(), builtIn: true);
+
+    private FontFace Load((bool Bold, int Size) key, string path, int[] set)
     {
         var font = Raylib.LoadFontEx(path, key.Size, set, set.Length);
+        FontFace face;
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
         {
             Log.Warning($"Font '{path}' did not load; the UI uses the built-in font");
-            font = Raylib.GetFontDefault();
+            face = BuiltIn;
         }
         else
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             ForgetGlyphImages(font);
+            face = new FontFace(font, builtIn: false);
         }
-        loaded[key] = font;
-        return font;
+        loaded[key] = face;
+        return face;
     }
 
     /// <summary>
@@ -99,33 +104,18 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    /// <summary>
-    /// Texture coordinates of a white texel in a loaded font's atlas: the atlas maker leaves a white 3 × 3
-    /// square in its bottom-right corner for drawing shapes with. Null for the built-in font, which has none there.
-    /// </summary>
-    public static Vector2? WhiteTexel(Font font)
-    {
-        int w = font.Texture.Width, h = font.Texture.Height;
-        if (w < 3 || h < 3 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        return new Vector2((w - 1.5f) / w, (h - 1.5f) / h);
-    }
-
     /// <summary>Width in pixels of the widest line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
     public float Measure(string text, float pixelSize, bool bold)
     {
         if (string.IsNullOrEmpty(text) || pixelSize <= 0) return 0f;
-        var font = Get(pixelSize, bold, text);
+        var face = Get(pixelSize, bold, text);
         float widest = 0;
-        foreach (var line in text.Split('\n'))
-            widest = MathF.Max(widest, Raylib.MeasureTextEx(font, line, pixelSize, Spacing(font, pixelSize)).X);
+        var rest = text.AsSpan();
+        bool done = false;
+        while (FontFace.NextLine(ref rest, out var line, ref done))
+            widest = MathF.Max(widest, face.Measure(line, pixelSize));
         return widest;
     }
-
-    /// <summary>The built-in font is a pixel font that needs a gap between letters; TrueType fonts carry their own.</summary>
-    public static float Spacing(Font font, float pixelSize) => font.BaseSize <= 10 ? pixelSize / 10f : 0f;
-
-    public void Draw(Font font, string line, Vector2 position, float pixelSize, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(font, line, position, pixelSize, Spacing(font, pixelSize), color);
 
     private static int[] BuildCodepoints()
     {
@@ -139,9 +129,8 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        int defaultId = (int)Raylib.GetFontDefault().Texture.Id;
-        foreach (var f in loaded.Values)
-            if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+        foreach (var face in loaded.Values)
+            if (face != builtIn) Raylib.UnloadFont(face.Font);
         loaded.Clear();
     }
 }

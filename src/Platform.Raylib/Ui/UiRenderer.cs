@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace Kerbline.Platform.RaylibBackend.Ui;
 
 /// <summary>
-/// Draws a frame's UI draw list over the 3D view, in list order, with clipping by scissor. Everything goes
-/// into the 2D batch as quads, and shapes are drawn from a white texel of the font atlas the last text
-/// used: the batch then starts a new draw call only where the texture really changes, where shapes
-/// between texts would each have cost one (a software GL pays for every call).
+/// Draws a frame's UI draw list over the 3D view, with clipping by scissor, gathered by texture where
+/// nothing overlapping is passed (<c>UiRenderer.Order</c>). Everything goes into the 2D batch as quads,
+/// and shapes are drawn from a white texel of the font atlas the last text used: the batch then starts a
+/// new draw call only where the texture really changes (a software GL pays for every call).
 /// </summary>
 internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
 {
@@ -25,29 +25,39 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
     /// <summary>Commands drawn in the last frame.</summary>
     public int Commands { get; private set; }
 
+    /// <summary>Kinds of drawing left out, for measurements of what each costs; none in the game.</summary>
+    public UiParts Skipped { get; set; }
+
+
     public void Draw(UiDrawList list, int width, int height)
     {
         screenHeight = height;
         Commands = list.Commands.Count;
+        StartCounting();
         if (Commands == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling(); // our fans and quads wind either way
         clip = Vector4.Zero;
         UseDefaultShapeTexture();
-        foreach (var c in list.Commands)
+        var commands = list.Commands;
+        Arrange(commands, width, height);
+        for (int i = 0; i < commands.Count; i++)
         {
+            int at = order[i];
+            var c = commands[at];
             SetClip(c.Clip);
             switch (c.Kind)
             {
-                case UiDrawKind.Rect: FillRect(c); break;
-                case UiDrawKind.Texture: DrawTexture(c); break;
-                case UiDrawKind.Line: DrawLine(c); break;
-                case UiDrawKind.Text: DrawText(c); break;
+                case UiDrawKind.Rect when (Skipped & UiParts.Shapes) == 0: FillRect(c); break;
+                case UiDrawKind.Texture when (Skipped & UiParts.Textures) == 0: DrawTexture(c); break;
+                case UiDrawKind.Line when (Skipped & UiParts.Shapes) == 0: DrawLine(c); break;
+                case UiDrawKind.Text when (Skipped & UiParts.Text) == 0: DrawText(c, placed[at]); break;
             }
         }
         SetClip(Vector4.Zero);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        StopCounting();
     }
 
     private void UseDefaultShapeTexture()
@@ -60,6 +70,7 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
     {
         if (wanted.Z <= 0 || wanted.W <= 0) wanted = Vector4.Zero;
         if (wanted == clip) return;
+        ClipChanged();
         if (clip != Vector4.Zero) Raylib.EndScissorMode();
         clip = wanted;
         if (clip == Vector4.Zero) return;
@@ -74,6 +85,7 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         if (c.CornerRadius < 0.5f)
         {
             BeginQuads(4, shapeTexture, color);
+            Counted(1, c.Width * c.Height);
             Corner(shapeUv, c.X, c.Y);
             Corner(shapeUv, c.X, c.Y + c.Height);
             Corner(shapeUv, c.X + c.Width, c.Y + c.Height);
@@ -95,24 +107,13 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Fan(c, color, tex.Id, gl);
     }
 
-    /// <summary>
-    /// A filled rounded rectangle as a fan around its centre. Quads carry it two triangles at a time: the
-    /// batch splits quad (c, a, b, d) into (c, a, b) and (c, b, d), two neighbouring slices of the fan.
-    /// </summary>
-    private static void Fan(in UiDrawCommand c, Raylib_cs.Color color, uint textureId, Vector4 uv)
+    /// <summary>A filled rectangle with rounded corners, from the pieces <see cref="RoundedRect"/> cuts it into.</summary>
+    private void Fan(in UiDrawCommand c, Raylib_cs.Color color, uint textureId, Vector4 uv)
     {
-        var points = RoundedRect.Outline(c.X, c.Y, c.Width, c.Height, c.CornerRadius);
-        var center = new Vector2(c.X + c.Width * 0.5f, c.Y + c.Height * 0.5f);
-        int n = points.Count;
-        BeginQuads((n + 1) / 2 * 4, textureId, color);
-        for (int i = 0; i < n; i += 2)
-        {
-            Vertex(center, c, uv);
-            Vertex(points[i], c, uv);
-            Vertex(points[(i + 1) % n], c, uv);
-            // an odd slice out: its quad closes on itself, the second triangle has no area
-            Vertex(points[Math.Min(i + 2, n) % n], c, uv);
-        }
+        var corners = RoundedRect.Quads(c.X, c.Y, c.Width, c.Height, c.CornerRadius);
+        BeginQuads(corners.Count, textureId, color);
+        Counted(corners.Count / 4, c.Width * c.Height);
+        foreach (var p in corners) Vertex(p, c, uv);
         Rlgl.End();
     }
 
@@ -121,9 +122,10 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
     /// mode never leaves an entry with a stale mode (rlgl opens a new entry on a texture change without
     /// setting its mode, and on a mode change resets the texture).
     /// </summary>
-    private static void BeginQuads(int vertices, uint textureId, Raylib_cs.Color color)
+    private void BeginQuads(int vertices, uint textureId, Raylib_cs.Color color)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
+        TextureUsed(textureId);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -151,6 +153,7 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         if (length <= 0) return;
         var side = new Vector2(-delta.Y, delta.X) * (thick / (2f * length));
         BeginQuads(4, shapeTexture, SceneRenderer.ToRaylib(c.Color));
+        Counted(1, length * thick);
         Corner(shapeUv, start.X - side.X, start.Y - side.Y);
         Corner(shapeUv, start.X + side.X, start.Y + side.Y);
         Corner(shapeUv, c.LineEnd.X + side.X, c.LineEnd.Y + side.Y);
@@ -160,3 +163,4 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
 
     public void Dispose() => Fonts.Dispose();
 }
+

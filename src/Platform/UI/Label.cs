@@ -29,13 +29,24 @@ public sealed class Label : Graphic
     /// <summary>Font size in window pixels from the last draw (after shrinking).</summary>
     public float RenderedFontPx { get; private set; }
 
+    // the last layout and what it was made from: most labels show the same text in the same box frame
+    // after frame, and shrinking to fit measures the text again at every size it tries
+    private (string Text, float FontPx, float MinPx, float Width, float Height, bool Wrap, bool Shrink, Func<string, float, float> Measure)? laidOutFor;
+    private List<string> laidOutLines = [];
+
     /// <summary>Runs while the draw list is built: lays the lines out inside the rectangle and draws each one.</summary>
     protected internal override void Populate(UiPainter painter)
     {
         var r = painter.Rect;
-        var (fontPx, lines) = TextLayout.Fit(Text, FontSize * painter.Scale, MinFontSize * painter.Scale,
-            r.Width, r.Height, Wrap, AutoShrink, painter.MeasureText);
-        RenderedFontPx = fontPx;
+        (string Text, float FontPx, float MinPx, float Width, float Height, bool Wrap, bool Shrink, Func<string, float, float> Measure) wanted =
+            (Text, FontSize * painter.Scale, MinFontSize * painter.Scale, r.Width, r.Height, Wrap, AutoShrink, painter.MeasureText);
+        if (laidOutFor != wanted)
+        {
+            (RenderedFontPx, laidOutLines) = TextLayout.Fit(wanted.Text, wanted.FontPx, wanted.MinPx, r.Width, r.Height, Wrap, AutoShrink, wanted.Measure);
+            laidOutFor = wanted;
+        }
+        float fontPx = RenderedFontPx;
+        var lines = laidOutLines;
         var outline = OutlineColor.WithAlpha(OutlineColor.A * DrawColor.A); // a fading label fades its outline too
         if (lines.Count == 1)
         {

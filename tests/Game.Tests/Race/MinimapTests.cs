@@ -3,6 +3,7 @@ using Kerbline.Game.Environs;
 using Kerbline.Game.Race;
 using Kerbline.Game.Tests.Support;
 using Kerbline.Platform;
+using Kerbline.Platform.UI;
 
 namespace Kerbline.Game.Tests.Race;
 
@@ -38,6 +39,69 @@ public sealed class MinimapTests
         // North (+Z) is up: the far side of the square lies nearer the top of the picture.
         Assert.True(outline.ToMap(new Vector3(0, 0, 400)).Y < outline.ToMap(Vector3.Zero).Y);
         Assert.InRange(outline.ToMap(new Vector3(400, 0, 400)).X, 0.8f, 0.95f);
+    }
+
+    [Fact]
+    public void The_map_is_drawn_through_the_squares_with_ink_alone()
+    {
+        var outline = MinimapOutline.Draw(Square(400f, 10), 12f, 128, Road, Border, Start);
+        var tex = outline.Texture;
+        bool Covered(int x, int y) => outline.Inked.Any(r =>
+            x >= r.X * tex.Width && x < r.Z * tex.Width && y >= r.Y * tex.Height && y < r.W * tex.Height);
+
+        // every texel with ink, and its neighbours a filtered picture reaches, lies in a square drawn
+        for (int y = 0; y < tex.Height; y++)
+            for (int x = 0; x < tex.Width; x++)
+                if (tex.GetPixel(x, y).A > 0)
+                    foreach (var (dx, dy) in new[] { (0, 0), (-2, 0), (2, 0), (0, -2), (0, 2) })
+                        if ((uint)(x + dx) < tex.Width && (uint)(y + dy) < tex.Height)
+                            Assert.True(Covered(x + dx, y + dy), $"texel ({x + dx}, {y + dy}) near ink is left out");
+        Assert.False(Covered(tex.Width / 2, tex.Height / 2)); // the empty middle of the loop
+        float area = outline.Inked.Sum(r => (r.Z - r.X) * (r.W - r.Y));
+        Assert.InRange(area, 0.2f, 0.7f);
+        // no two squares overlap, or their shared pixels would be blended twice
+        for (int i = 0; i < outline.Inked.Count; i++)
+            for (int j = i + 1; j < outline.Inked.Count; j++)
+            {
+                Vector4 a = outline.Inked[i], b = outline.Inked[j];
+                Assert.False(a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W, $"{a} overlaps {b}");
+            }
+    }
+
+    [Fact]
+    public void Racers_dots_follow_racers_coming_and_going()
+    {
+        using var t = new TestHost();
+        var line = new GameObject("Line").AddComponent(new Kits.Racing.RacingLine { roadWidth = 12f });
+        line.SetPoints(Square(400f, 10));
+        var canvas = UiBuilder.Canvas("Hud");
+        var map = UiBuilder.Group(canvas, "Map").Place(UiAnchor.TopLeft, new Vector2(0, 0), new Vector2(200, 200)).GameObject.AddComponent<RaceMinimap>();
+        GameObject Racer(float x)
+        {
+            var racer = new GameObject("Racer");
+            racer.AddComponent(new RacerPointer());
+            racer.Transform.Position = new Vector3(x, 0, 200);
+            return racer;
+        }
+        var a = Racer(100);
+        var b = Racer(300);
+        int Dots()
+        {
+            t.Host.Frame(1f / 60f);
+            return UiSystem.For(t.Host).BuildDrawList(1280, 720, (s, px) => s.Length * px * 0.5f).Commands.Count(c => c.Kind == UiDrawKind.Rect);
+        }
+
+        Assert.Equal(2, Dots());
+        b.SetActive(false);
+        Assert.Equal(1, Dots()); // switched off: gone at once
+        b.SetActive(true);
+        Assert.Equal(2, Dots());
+        GameObject.Destroy(a);
+        Assert.Equal(1, Dots()); // destroyed: gone at once
+        Racer(200);
+        int frames = 0;
+        while (Dots() < 2 && frames < RaceMinimap.SearchEvery + 1) frames++;
+        Assert.InRange(frames, 0, RaceMinimap.SearchEvery); // a newcomer shows within a search
     }
 
     [Fact]

@@ -45,6 +45,48 @@ public class GraphicTests
         Assert.Equal(lines[0].Y + 24, lines[1].Y, 2);
     }
 
+    [Fact]
+    public void A_label_is_laid_out_again_only_when_its_text_or_box_changes()
+    {
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("Hud");
+        var label = UiBuilder.Label(canvas, "Lap", "Lap 1/3", 40).Place(UiAnchor.TopLeft, 0, 0, 300, 50);
+        label.AutoShrink = true;
+        int measured = 0;
+        var counter = new MeasureCounter(() => measured++);
+        // a new delegate every frame, as the window hands over its measuring method
+        Text Draw()
+        {
+            measured = 0;
+            var c = Assert.Single(world.Ui.BuildDrawList(1280, 720, counter.Measure).Commands);
+            return new Text(c.Text!, c.FontSize, measured);
+        }
+
+        var first = Draw();
+        var again = Draw();
+        label.Text = "Lap 2/3";
+        var newText = Draw();
+        label.Rect.SizeDelta = new Vector2(100, 50);
+        var narrower = Draw();
+
+        Assert.True(first.Measured > 0);
+        Assert.Equal(new Text("Lap 1/3", first.Px, 0), again);
+        Assert.Equal("Lap 2/3", newText.Shown);
+        Assert.True(newText.Measured > 0);
+        Assert.True(narrower.Measured > 0 && narrower.Px < newText.Px, $"{narrower.Px} px in the narrower box, {newText.Px} before");
+    }
+
+    private sealed record Text(string Shown, float Px, int Measured);
+
+    private sealed class MeasureCounter(Action counted)
+    {
+        public float Measure(string text, float px)
+        {
+            counted();
+            return text.Length * px * 0.5f;
+        }
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 100, 100, 50, 200, 0, 0, 0.25f, 1)]
     [InlineData(FillMethod.Vertical, 100, 250, 200, 50, 0, 0.75f, 1, 1)]
