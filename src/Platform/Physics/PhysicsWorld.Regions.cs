@@ -71,14 +71,20 @@ public sealed partial class PhysicsWorld
         // as the solver does for a pair of its own: one of the two must be a moving body awake
         if (!data.IsActive || data.MotionType != MotionType.Dynamic) return;
         if (region.Owner.staticBody is not { } meshBody) return;
+        // what the layer and reach tests ask of each triangle and this shape (see Testable), the shape's part measured once
+        if (OwnerOf(shape) is not { } mover || !Layers.Collides(region.Owner.GameObject.Layer, mover.GameObject.Layer)) return;
+        var triangles = region.Triangles;
+        var held = triangles[0].RigidBody;
+        var measured = reach.Measure(shape, body, held);
         var box = shape.WorldBoundingBox;
         var boxes = region.Boxes;
+        var planes = region.Planes;
         SweptHit? soonest = null;
         for (int i = 0; i < boxes.Length; i++)
         {
-            if (JBoundingBox.Disjoint(boxes[i], box)) continue;
-            var triangle = region.Triangles[i];
-            if (!Testable(triangle, shape)) continue;
+            if (JBoundingBox.Disjoint(boxes[i], box) || reach.Apart(boxes[i], planes[i], held, measured)) continue;
+            PairsTested++;
+            var triangle = triangles[i];
             if (Collide(triangle, meshBody, shape, body)) continue;
             if (body.EnableCcd && !reach.CannotTunnel(triangle, shape) && Sweep(triangle, shape) is { } hit && !(hit.Time >= soonest?.Time))
                 soonest = hit;

@@ -40,6 +40,25 @@ internal sealed class ReachTest
         return false;
     }
 
+    /// <summary>A moving shape as <see cref="Apart(RigidBodyShape, RigidBodyShape)"/> measures it against the triangles of one static body.</summary>
+    public readonly record struct Mover(RigidBodyShape Shape, RigidBody Body, JBoundingBox Box, JVector Travel, float Slack);
+
+    /// <summary>Measures <paramref name="shape"/> once for the many triangles of <paramref name="meshBody"/> it is asked about in a step.</summary>
+    public Mover Measure(RigidBodyShape shape, RigidBody body, RigidBody meshBody)
+    {
+        Bounds(shape, body, out var box, out float turn);
+        var travel = (meshBody.Velocity - body.Velocity) * StepSeconds; // of the triangle as seen from the shape
+        return new Mover(shape, body, box, travel, (0f + turn) * StepSeconds + Margin);
+    }
+
+    /// <summary>
+    /// <see cref="Apart(RigidBodyShape, RigidBodyShape)"/> of a static triangle (first) and a measured moving shape, given the
+    /// triangle's world bounds and plane: the same sums, with what the triangles share worked out once.
+    /// </summary>
+    public bool Apart(in JBoundingBox triangleBox, in TrianglePlane plane, RigidBody triangleBody, in Mover mover) =>
+        BoxesApart(triangleBox, mover.Box, mover.Travel, mover.Slack)
+        || (plane.Valid && PlaneApart(plane, triangleBody, mover.Shape, mover.Body));
+
     /// <summary>
     /// Whether the two shapes move so little against each other this step that contact detection alone
     /// cannot let one pass through the other: their relative travel, turning included, stays under
@@ -93,13 +112,14 @@ internal sealed class ReachTest
     /// </summary>
     private bool PlaneApart(TriangleShape triangle, RigidBody triangleBody, RigidBodyShape other, RigidBody body)
     {
-        triangle.GetWorldVertices(out var a, out var b, out var c);
-        var n = JVector.Cross(b - a, c - a);
-        float length = n.Length();
-        if (length < 1e-12f) return false;
-        n *= 1f / length;
-        float plane = JVector.Dot(n, a);
+        var plane = TrianglePlane.Of(triangle);
+        return plane.Valid && PlaneApart(plane, triangleBody, other, body);
+    }
 
+    private bool PlaneApart(in TrianglePlane triangle, RigidBody triangleBody, RigidBodyShape other, RigidBody body)
+    {
+        var n = triangle.Normal;
+        float plane = triangle.Offset;
         var nearest = Support(other, body, -n); // from the front
         float gap = JVector.Dot(n, nearest) - plane;
         float sign = 1f;

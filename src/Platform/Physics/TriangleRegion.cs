@@ -19,10 +19,12 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
         Owner = owner;
         Triangles = triangles;
         Boxes = new JBoundingBox[triangles.Length];
+        Planes = new TrianglePlane[triangles.Length];
         JVector lo = new(float.MaxValue), hi = new(float.MinValue);
         for (int i = 0; i < triangles.Length; i++)
         {
             Boxes[i] = triangles[i].WorldBoundingBox;
+            Planes[i] = TrianglePlane.Of(triangles[i]);
             lo = JVector.Min(lo, Boxes[i].Min);
             hi = JVector.Max(hi, Boxes[i].Max);
         }
@@ -31,10 +33,12 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
 
     public Collider Owner { get; }
 
-    /// <summary>The patch's triangles, in the mesh's order, and their world boxes as the solver keeps them.</summary>
+    /// <summary>The patch's triangles, in the mesh's order, and their world boxes (as the solver keeps them) and planes.</summary>
     public TriangleShape[] Triangles { get; }
 
     public JBoundingBox[] Boxes { get; }
+
+    public TrianglePlane[] Planes { get; }
 
     public int NodePtr { get; set; } = -1;
 
