@@ -20,15 +20,16 @@ public sealed partial class PhysicsWorld
     private World? holder;
 
     private readonly Dictionary<Collider, (JBody Held, List<TriangleRegion> Regions)> regional = [];
+    private readonly Dictionary<(int X, int Z), TriangleRegion> patches = [];
     private INarrowPhaseFilter? contactFilter;
 
     /// <summary>The patches regional meshes stand in the broad phase as.</summary>
-    internal int RegionCount => regional.Values.Sum(r => r.Regions.Count);
+    internal int RegionCount => patches.Count;
 
     /// <summary>
     /// Gives a regional mesh's triangles to a body of the holder world at the same pose as
-    /// <paramref name="body"/> (which gets no shapes of its own and takes the contacts), and enters the
-    /// mesh into the broad phase as patches.
+    /// <paramref name="body"/> (which gets no shapes of its own and takes the contacts), and adds them to
+    /// the patches they lie over, which the meshes of a track share.
     /// </summary>
     private void AttachRegional(Collider c, JBody body)
     {
@@ -43,15 +44,29 @@ public sealed partial class PhysicsWorld
         held.Position = body.Position;
         held.Orientation = body.Orientation;
         if (c.shapes.Count > 0) held.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
-        var regions = TriangleRegion.Split(c, c.shapes, RegionWidth);
-        foreach (var r in regions) world.DynamicTree.AddProxy(r, active: false);
-        regional[c] = (held, regions);
+        var joined = new List<TriangleRegion>();
+        foreach (var (cell, triangles) in TriangleRegion.Sort(c.shapes, RegionWidth).OrderBy(kv => kv.Key))
+        {
+            // a patch is measured again with the new triangles, out of the broad phase meanwhile
+            if (patches.TryGetValue(cell, out var patch)) world.DynamicTree.RemoveProxy(patch);
+            else patches[cell] = patch = new TriangleRegion(cell);
+            patch.Add(c, triangles);
+            world.DynamicTree.AddProxy(patch, active: false);
+            joined.Add(patch);
+        }
+        regional[c] = (held, joined);
     }
 
     private void DetachRegional(Collider c)
     {
         if (!regional.Remove(c, out var r)) return;
-        foreach (var region in r.Regions) world.DynamicTree.RemoveProxy(region);
+        foreach (var patch in r.Regions)
+        {
+            world.DynamicTree.RemoveProxy(patch);
+            patch.Remove(c);
+            if (patch.IsEmpty) patches.Remove(patch.Cell);
+            else world.DynamicTree.AddProxy(patch, active: false);
+        }
         holder!.Remove(r.Held);
     }
 
@@ -70,26 +85,30 @@ public sealed partial class PhysicsWorld
         ref var data = ref body.Data;
         // as the solver does for a pair of its own: one of the two must be a moving body awake
         if (!data.IsActive || data.MotionType != MotionType.Dynamic) return;
-        if (region.Owner.staticBody is not { } meshBody) return;
-        // what the layer and reach tests ask of each triangle and this shape (see Testable), the shape's part measured once
-        if (OwnerOf(shape) is not { } mover || !Layers.Collides(region.Owner.GameObject.Layer, mover.GameObject.Layer)) return;
-        var triangles = region.Triangles;
-        var held = triangles[0].RigidBody;
-        var measured = reach.Measure(shape, body, held);
+        if (OwnerOf(shape) is not { } mover) return;
         var box = shape.WorldBoundingBox;
         var boxes = region.Boxes;
         var planes = region.Planes;
-        SweptHit? soonest = null;
-        for (int i = 0; i < boxes.Length; i++)
+        var triangles = region.Triangles;
+        foreach (var member in region.Members)
         {
-            if (JBoundingBox.Disjoint(boxes[i], box) || reach.Apart(boxes[i], planes[i], held, measured)) continue;
-            PairsTested++;
-            var triangle = triangles[i];
-            if (Collide(triangle, meshBody, shape, body)) continue;
-            if (body.EnableCcd && !reach.CannotTunnel(triangle, shape) && Sweep(triangle, shape) is { } hit && !(hit.Time >= soonest?.Time))
-                soonest = hit;
+            if (member.Owner.staticBody is not { } meshBody) continue;
+            // what the layer and reach tests ask of each triangle and this shape (see Testable), the shape's part measured once
+            if (!Layers.Collides(member.Owner.GameObject.Layer, mover.GameObject.Layer)) continue;
+            var held = triangles[member.Start].RigidBody;
+            var measured = reach.Measure(shape, body, held);
+            SweptHit? soonest = null;
+            for (int i = member.Start, end = member.Start + member.Count; i < end; i++)
+            {
+                if (JBoundingBox.Disjoint(boxes[i], box) || reach.Apart(boxes[i], planes[i], held, measured)) continue;
+                PairsTested++;
+                var triangle = triangles[i];
+                if (Collide(triangle, meshBody, shape, body)) continue;
+                if (body.EnableCcd && !reach.CannotTunnel(triangle, shape) && Sweep(triangle, shape) is { } hit && !(hit.Time >= soonest?.Time))
+                    soonest = hit;
+            }
+            if (soonest is { } first) HoldBack(first, meshBody, body);
         }
-        if (soonest is { } first) HoldBack(first, meshBody, body);
     }
 
     /// <summary>The solver's own contact test of a triangle and a shape; true when they touch and the contacts were registered.</summary>

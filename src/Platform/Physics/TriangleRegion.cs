@@ -5,40 +5,34 @@ using Jitter2.LinearMath;
 namespace Kerbline.Platform;
 
 /// <summary>
-/// A square patch of a regional static mesh (see <see cref="MeshCollider.Regional"/>) as one entry in the
-/// solver's broad phase. A moving shape pairs with the few patches it reaches instead of with every triangle
-/// under its box; the pair's contact test then finds the patch's triangles whose boxes meet the shape's box,
-/// the same triangles the broad phase would have let through one by one.
+/// A square patch of ground holding the triangles of the regional meshes (see <see cref="MeshCollider.Regional"/>)
+/// that lie over it, as one entry in the solver's broad phase. A moving shape pairs with the few patches it
+/// reaches instead of with every triangle under its box; the pair's contact test then finds the patch's
+/// triangles whose boxes meet the shape's box, the same triangles the broad phase would have let through one by one.
 /// </summary>
 internal sealed class TriangleRegion : IDynamicTreeProxy
 {
-    private readonly JBoundingBox box;
+    /// <summary>The triangles one mesh has in the patch: entries <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/> − 1.</summary>
+    public readonly record struct Member(Collider Owner, int Start, int Count);
 
-    private TriangleRegion(Collider owner, TriangleShape[] triangles)
-    {
-        Owner = owner;
-        Triangles = triangles;
-        Boxes = new JBoundingBox[triangles.Length];
-        Planes = new TrianglePlane[triangles.Length];
-        JVector lo = new(float.MaxValue), hi = new(float.MinValue);
-        for (int i = 0; i < triangles.Length; i++)
-        {
-            Boxes[i] = triangles[i].WorldBoundingBox;
-            Planes[i] = TrianglePlane.Of(triangles[i]);
-            lo = JVector.Min(lo, Boxes[i].Min);
-            hi = JVector.Max(hi, Boxes[i].Max);
-        }
-        box = new JBoundingBox(lo, hi);
-    }
+    private JBoundingBox box;
 
-    public Collider Owner { get; }
+    public TriangleRegion((int X, int Z) cell) => Cell = cell;
 
-    /// <summary>The patch's triangles, in the mesh's order, and their world boxes (as the solver keeps them) and planes.</summary>
-    public TriangleShape[] Triangles { get; }
+    /// <summary>Which square of the ground it covers, in patch widths.</summary>
+    public (int X, int Z) Cell { get; }
 
-    public JBoundingBox[] Boxes { get; }
+    /// <summary>The meshes with triangles here, in the order they joined.</summary>
+    public Member[] Members { get; private set; } = [];
 
-    public TrianglePlane[] Planes { get; }
+    /// <summary>The patch's triangles, mesh by mesh, and their world boxes (as the solver keeps them) and planes.</summary>
+    public TriangleShape[] Triangles { get; private set; } = [];
+
+    public JBoundingBox[] Boxes { get; private set; } = [];
+
+    public TrianglePlane[] Planes { get; private set; } = [];
+
+    public bool IsEmpty => Triangles.Length == 0;
 
     public int NodePtr { get; set; } = -1;
 
@@ -48,27 +42,56 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
 
     public JBoundingBox WorldBoundingBox => box;
 
+    /// <summary>Adds the triangles of one mesh (placed in the world already); the patch must be out of the broad phase meanwhile.</summary>
+    public void Add(Collider owner, IReadOnlyList<TriangleShape> triangles)
+    {
+        Members = [.. Members, new Member(owner, Triangles.Length, triangles.Count)];
+        Triangles = [.. Triangles, .. triangles];
+        Boxes = [.. Boxes, .. triangles.Select(t => t.WorldBoundingBox)];
+        Planes = [.. Planes, .. triangles.Select(TrianglePlane.Of)];
+        Measure();
+    }
+
+    /// <summary>Takes out the triangles of one mesh; the patch must be out of the broad phase meanwhile.</summary>
+    public void Remove(Collider owner)
+    {
+        var keep = Members.Where(m => m.Owner != owner).ToArray();
+        var order = keep.SelectMany(m => Enumerable.Range(m.Start, m.Count)).ToArray();
+        int start = 0;
+        Members = [.. keep.Select(m => { var moved = m with { Start = start }; start += m.Count; return moved; })];
+        Triangles = [.. order.Select(i => Triangles[i])];
+        Boxes = [.. order.Select(i => Boxes[i])];
+        Planes = [.. order.Select(i => Planes[i])];
+        Measure();
+    }
+
+    private void Measure()
+    {
+        JVector lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (var b in Boxes)
+        {
+            lo = JVector.Min(lo, b.Min);
+            hi = JVector.Max(hi, b.Max);
+        }
+        box = Boxes.Length > 0 ? new JBoundingBox(lo, hi) : default;
+    }
+
     /// <summary>
-    /// The triangles of <paramref name="owner"/>'s shapes (placed in the world already) sorted into square
-    /// patches <paramref name="cell"/> metres wide over the ground, each triangle into the patch under the
-    /// middle of its box, so that no triangle is found twice.
+    /// The triangles among <paramref name="shapes"/> (placed in the world already) sorted by the square,
+    /// <paramref name="width"/> metres wide over the ground, under the middle of each one's box, so that
+    /// no triangle is found in two patches.
     /// </summary>
-    public static List<TriangleRegion> Split(Collider owner, IReadOnlyList<RigidBodyShape> shapes, float cell)
+    public static Dictionary<(int X, int Z), List<TriangleShape>> Sort(IReadOnlyList<RigidBodyShape> shapes, float width)
     {
         var cells = new Dictionary<(int X, int Z), List<TriangleShape>>();
-        var order = new List<(int X, int Z)>();
         foreach (var shape in shapes)
         {
             if (shape is not TriangleShape t) continue;
             var b = t.WorldBoundingBox;
-            var key = ((int)MathF.Floor((b.Min.X + b.Max.X) * 0.5f / cell), (int)MathF.Floor((b.Min.Z + b.Max.Z) * 0.5f / cell));
-            if (!cells.TryGetValue(key, out var list))
-            {
-                cells[key] = list = [];
-                order.Add(key);
-            }
+            var key = ((int)MathF.Floor((b.Min.X + b.Max.X) * 0.5f / width), (int)MathF.Floor((b.Min.Z + b.Max.Z) * 0.5f / width));
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
             list.Add(t);
         }
-        return [.. order.Select(k => new TriangleRegion(owner, [.. cells[k]]))];
+        return cells;
     }
 }

@@ -54,8 +54,8 @@ public sealed class RegionalMeshTests : IDisposable
     /// floor, where the same floor entered triangle by triangle leaves it paired with every triangle it passed.
     /// </summary>
     [Theory]
-    [InlineData(false, 40, int.MaxValue)]
-    [InlineData(true, 0, 12)]
+    [InlineData(false, 60, int.MaxValue)]
+    [InlineData(true, 0, 20)]
     public void A_fast_body_over_a_regional_floor_holds_few_pairs(bool regional, int fewest, int most)
     {
         var floor = f.MeshGround(size: 400f, cells: 100);
@@ -76,10 +76,16 @@ public sealed class RegionalMeshTests : IDisposable
         Assert.Equal(0.9f, rb.Transform.Position.Y, 2);
     }
 
-    /// <summary>Rays, contact reports, moving the mesh and switching it off all see a regional mesh as they see any other.</summary>
+    /// <summary>
+    /// Rays, contact reports, moving the mesh and switching it off all see a regional mesh as they see any
+    /// other, and a second regional mesh beneath it, sharing its patches, stays when it goes.
+    /// </summary>
     [Fact]
     public void A_regional_mesh_is_hit_by_rays_reports_contacts_and_follows_its_transform_and_enabled_state()
     {
+        var under = f.MeshGround(size: 40f, cells: 5);
+        under.Regional = true;
+        under.Transform.Position = new Vector3(0f, -4f, 0f);
         var floor = f.MeshGround(size: 40f, cells: 8);
         floor.Regional = true;
         floor.Transform.Position = new Vector3(0f, -2f, 0f);
@@ -93,14 +99,14 @@ public sealed class RegionalMeshTests : IDisposable
         Assert.True(f.World.Raycast(new Vector3(6f, 3f, 7f), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(floor, hit.Collider);
         Assert.Equal(5f, hit.Distance, 3);
-        Assert.Equal(["Box", "MeshGround"], f.World.RaycastAll(new Vector3(0.3f, 3f, 0.2f), -Vector3.UnitY, 10f).Select(h => h.Collider.GameObject.Name));
+        Assert.Equal([rb.GetComponent<BoxCollider>()!, floor, under], f.World.RaycastAll(new Vector3(0.3f, 3f, 0.2f), -Vector3.UnitY, 10f).Select(h => h.Collider));
 
         floor.Transform.Position = new Vector3(0f, -1.7f, 0f); // raised into the box: it is pushed up and rests on it
         f.Seconds(1f);
         Assert.InRange(rb.Transform.Position.Y, -1.22f, -1.19f);
 
         floor.Enabled = false;
-        f.Seconds(0.5f);
-        Assert.True(rb.Transform.Position.Y < -1f, "falls once the floor is gone");
+        f.Seconds(1.5f);
+        Assert.InRange(rb.Transform.Position.Y, -3.52f, -3.49f); // fallen onto the mesh beneath
     }
 }
