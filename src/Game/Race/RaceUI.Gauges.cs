@@ -37,6 +37,8 @@ public sealed partial class RaceUI
         speedText3D.Show(v.speedText3D, shownSpeed, SpeedText);
         gearText.Show(v.currentGear, gear, GearText);
         gearText3D.Show(v.gearText3D, gear, GearText);
+        // the needle and the nitro bar are only pictures: a run nobody sees leaves them where they are
+        if (Host.Options.Unseen) return;
         if (v.needle != null)
         {
             v.needleRotation = NeedleAngle(v, speed);

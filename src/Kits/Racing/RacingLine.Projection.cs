@@ -32,11 +32,13 @@ public sealed partial class RacingLine
         count = Math.Min(count, n);
         int best = 0;
         float bestT = 0f, bestGap = float.MaxValue;
-        for (int k = 0; k < count; k++)
+        // segments walked round the loop without a division each (every racer projects every step)
+        int seg = Wrap(first);
+        for (int k = 0; k < count; k++, seg = seg + 1 == n ? 0 : seg + 1)
         {
-            int seg = Wrap(first + k);
+            int next = seg + 1 == n ? 0 : seg + 1;
             var a = points[seg];
-            var ab = points[(seg + 1) % n] - a;
+            var ab = points[next] - a;
             float len2 = ab.LengthSquared();
             float t = len2 > 1e-10f ? Math.Clamp(Vector3.Dot(point - a, ab) / len2, 0f, 1f) : 0f;
             float gap = Vector3.DistanceSquared(point, a + ab * t);
