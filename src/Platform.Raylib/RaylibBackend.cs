@@ -112,6 +112,13 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Mesh draws and triangles summed over every frame drawn so far.</summary>
     public (long DrawCalls, long Triangles) DrawnSoFar => scene.SoFar;
 
+    /// <summary>When set, the scene's mesh draws are counted by kind (measurements only).</summary>
+    public DrawCensus? Census
+    {
+        get => scene.Census;
+        set => scene.Census = value;
+    }
+
     /// <summary>UI draw commands of the last frame.</summary>
     public int LastUiCommands => ui.Commands;
 

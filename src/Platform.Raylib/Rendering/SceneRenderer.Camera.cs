@@ -116,16 +116,19 @@ internal sealed partial class SceneRenderer
             // a scaled-up object's cubes are larger in the world
             float lodAt = distancePerCube * MeshLod.LargestScale(v.World);
             float nearest = MathF.Sqrt(Frustum.DistanceSquared(cameraPos, v.Min, v.Max));
+            var gpu = v.Gpu;
+            if (v.Renderer.Mesh is { FarForms.Count: > 0 } full && full.FormAt(nearest) is var form && form != full)
+                gpu = Upload(form);
             var mats = v.Renderer.Materials;
-            for (int i = 0; i < v.Gpu.SubMeshes.Count; i++)
+            for (int i = 0; i < gpu.SubMeshes.Count; i++)
             {
                 // like a missing slot in an editor, a sub-mesh without a material is not drawn
                 var mat = mats.Count == 0 ? fallback : i < mats.Count ? mats[i] : null;
                 if (mat == null) continue;
-                foreach (var piece in v.Gpu.SubMeshes[i])
+                foreach (var piece in gpu.SubMeshes[i])
                 {
                     float d = dist, gap = nearest;
-                    if (v.Gpu.Divided)
+                    if (gpu.Divided)
                     {
                         // a wide mesh comes in regions: only those in view are drawn, each at its own distance
                         var (min, max) = Frustum.TransformBounds(piece.Min, piece.Max, v.World);
@@ -135,6 +138,7 @@ internal sealed partial class SceneRenderer
                         gap = MathF.Sqrt(gapSquared);
                     }
                     var item = new DrawItem(piece.At(gap, lodAt), mat, model, d);
+                    Census?.Add(v.Renderer.GameObject, mat.Transparent, gap, item.Mesh.VertexCount, item.Mesh.TriangleCount);
                     if (mat.Transparent) transparent.Add(item);
                     else opaque.Add(item);
                 }

@@ -51,6 +51,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws and their triangles of every frame so far, for averages over a stretch.</summary>
     public (long DrawCalls, long Triangles) SoFar { get; private set; }
 
+    /// <summary>When set, every mesh draw's vertices and triangles are counted by kind (measurements only).</summary>
+    public DrawCensus? Census { get; set; }
+
     /// <summary>Renderers culled away in the last frame, summed over cameras.</summary>
     public int Culled { get; private set; }
 
@@ -110,6 +113,7 @@ internal sealed partial class SceneRenderer : IDisposable
             return screen;
         }
         UpdateVisibility();
+        if (Census != null) Census.Frames++;
         SoFar = (SoFar.DrawCalls + DrawCalls, SoFar.Triangles + Triangles);
         if (frame % 120 == 0) Evict(frame - EvictAfterFrames);
         return screen;

@@ -15,6 +15,26 @@ public sealed class Mesh(string name = "mesh")
     public Color[]? Colors { get; set; }
     public List<int[]> SubMeshes { get; } = [];
 
+    /// <summary>
+    /// Coarser forms of this mesh made by whoever built it, each drawn instead of it once the camera is at
+    /// least <c>From</c> metres from the mesh's bounds, nearest first. A form must meet its neighbours as
+    /// the full mesh does (the ground's tiles keep their border vertices), since either may be drawn beside
+    /// either.
+    /// </summary>
+    public List<(float From, Mesh Form)> FarForms { get; } = [];
+
+    /// <summary>The form to draw with the camera <paramref name="distance"/> metres from the mesh's bounds.</summary>
+    public Mesh FormAt(float distance)
+    {
+        var form = this;
+        foreach (var (from, far) in FarForms)
+        {
+            if (distance < from) break;
+            form = far;
+        }
+        return form;
+    }
+
     /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads when it changes.</summary>
     public int Version { get; private set; }
 
