@@ -16,10 +16,13 @@ internal static class SceneCensus
     {
         var census = new DrawCensus(KindOf);
         backend.Census = census;
+        var before = backend.DrawnSoFar;
         run.Race(seconds);
         backend.Census = null;
         double frames = Math.Max(census.Frames, 1);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"census    {census.Frames} frames; a frame on average:"));
+        var drawn = backend.DrawnSoFar;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"census    {census.Frames} frames; a frame on average {(drawn.DrawCalls - before.DrawCalls) / frames:0.0} draws (pieces drawn together as one) and {(drawn.Triangles - before.Triangles) / frames:0} triangles; by kind, each piece a draw:"));
         Console.WriteLine($"  {"kind",-44} {"draws",7} {"vertices",9} {"triangles",9}");
         foreach (var (kind, e) in census.Kinds.OrderByDescending(k => k.Value.Triangles))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

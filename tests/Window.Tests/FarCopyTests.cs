@@ -76,6 +76,11 @@ public class FarCopyTests
 
         Assert.Empty(MeshLod.Levels(Uploaded(MeshBuilder.Box(new Vector3(2f)))));         // too few triangles to gain
         Assert.Empty(MeshLod.Levels(Uploaded(Sheet(40, 120f, ripple: 2f))));              // its copies would serve beyond any view
+
+        // a wide piece made of many small things gets the copies one of them would
+        var merged = MeshLod.Levels(Uploaded(Sheet(160, 120f, ripple: 0.3f)), partSize: 6f).ToList();
+        Assert.NotEmpty(merged);
+        Assert.All(merged, l => Assert.InRange(l.Cube, 6f / MeshLod.FinestCubesAcross, MeshLod.LargestCube));
     }
 
     [WindowFact]

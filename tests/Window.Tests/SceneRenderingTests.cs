@@ -304,6 +304,39 @@ public class SceneRenderingTests
     }
 
     [WindowFact]
+    public void Meshes_built_apart_alike_are_drawn_together_when_their_materials_look_alike_and_apart_once_one_changes()
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 20));
+        // each box its own mesh and material, as each car of a model is built: three look alike, one is red
+        var boxes = new[] { -6f, -2f, 2f, 6f }.Select((x, i) => TestScene.Box($"box {i}", new Vector3(x, 0, 20), i == 3 ? Red : GreenC)).ToList();
+        foreach (var b in boxes) b.Material!.Shader = "Unlit";
+        s.Run(2);
+        Assert.Equal(2, s.Backend.LastDrawCalls);
+
+        var f = s.Capture();
+        float halfWidth = 20f * MathF.Tan(MathF.PI / 6f) * 16f / 9f;
+        Color At(float x) => f.AtFraction(0.5f + x / (2f * halfWidth), 0.5f);
+        foreach (float x in new[] { -6f, -2f, 2f })
+            Assert.True(FramePixels.Distance(At(x), GreenC) < 0.05f, $"a green box should show at x = {x}, was {At(x)}");
+        Assert.True(FramePixels.Distance(At(6f), Red) < 0.05f, $"the red box should show at x = 6, was {At(6f)}");
+
+        // one of the alike meshes changes: it is drawn as it is now, the others as they were
+        var moved = boxes[0].Mesh!;
+        moved.Vertices = [.. moved.Vertices.Select(v => v + new Vector3(0, 3f, 0))];
+        moved.MarkChanged();
+        s.Run(1);
+        Assert.Equal(3, s.Backend.LastDrawCalls);
+        f = s.Capture();
+        float halfHeight = 20f * MathF.Tan(MathF.PI / 6f);
+        Assert.True(FramePixels.Distance(f.AtFraction(0.5f - 6f / (2f * halfWidth), 0.5f - 3f / (2f * halfHeight)), GreenC) < 0.05f, "the changed box should show where it went");
+        Assert.True(FramePixels.Distance(At(-6f), new Color(0.1f, 0.1f, 0.1f)) < 0.05f, "the changed box should have left its old place");
+        foreach (float x in new[] { -2f, 2f })
+            Assert.True(FramePixels.Distance(At(x), GreenC) < 0.05f, $"the unchanged box at x = {x} should still show, was {At(x)}");
+    }
+
+    [WindowFact]
     public void A_frame_handed_to_the_GL_in_portions_looks_the_same_as_one_handed_over_whole()
     {
         using var s = new WindowSession();

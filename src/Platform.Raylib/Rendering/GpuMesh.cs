@@ -33,32 +33,29 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public GpuMesh(Platform.Rendering.Mesh mesh)
     {
-        Version = mesh.Version;
         (BoundsMin, BoundsMax) = mesh.Bounds;
         foreach (var sub in mesh.SubMeshes)
         {
             var uploaded = new List<Piece>();
             foreach (var region in MeshUpload.Regions(mesh, sub))
                 foreach (var piece in MeshUpload.Split(mesh, region))
-                    uploaded.Add(WithFarCopy(piece));
+                    uploaded.Add(WithFarCopy(piece, mesh.PartSize));
             SubMeshes.Add(uploaded);
             if (uploaded.Count > 1) Divided = true;
         }
     }
 
-    public int Version { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     public List<List<Piece>> SubMeshes { get; } = [];
 
     /// <summary>Whether any sub-mesh came in more than one piece, so the pieces are worth culling one by one.</summary>
     public bool Divided { get; }
-    public long LastUsedFrame { get; set; }
 
-    private static Piece WithFarCopy(MeshUpload.Piece piece)
+    private static Piece WithFarCopy(MeshUpload.Piece piece, float partSize)
     {
         var copies = new List<FarCopy>();
-        foreach (var (far, cube) in MeshLod.Levels(piece)) copies.Add(new FarCopy(Upload(far), cube));
+        foreach (var (far, cube) in MeshLod.Levels(piece, partSize)) copies.Add(new FarCopy(Upload(far), cube));
         return new Piece(Upload(piece), piece.Min, piece.Max, [.. copies]);
     }
 

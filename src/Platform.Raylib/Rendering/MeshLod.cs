@@ -30,7 +30,8 @@ public static class MeshLod
 
     /// <summary>
     /// The largest cube: coarser copies would only be drawn further away than a camera sees (the wide pieces of
-    /// merged ground and scenery that span a region), so they are not made.
+    /// merged ground and scenery that span a region), so they are not made; a piece that says how large its
+    /// parts are has its copies made for those instead.
     /// </summary>
     public const float LargestCube = 1f;
 
@@ -38,10 +39,12 @@ public static class MeshLod
     /// The coarser copies of a piece worth drawing from afar, finest first, each with the side of its cubes:
     /// the cubes double from copy to copy, and a copy that saves too little is left out.
     /// </summary>
-    public static IEnumerable<(MeshUpload.Piece Copy, float Cube)> Levels(MeshUpload.Piece piece)
+    /// <param name="partSize">For a piece of many small things merged, how large one is (<see cref="Platform.Rendering.Mesh.PartSize"/>); 0 for one thing.</param>
+    public static IEnumerable<(MeshUpload.Piece Copy, float Cube)> Levels(MeshUpload.Piece piece, float partSize = 0f)
     {
         var size = piece.Max - piece.Min;
         float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        if (partSize > 0f) longest = MathF.Min(longest, partSize);
         int triangles = piece.Indices.Count / 3;
         for (float across = FinestCubesAcross; across >= CoarsestCubesAcross && triangles >= MinTriangles; across /= 2f)
         {

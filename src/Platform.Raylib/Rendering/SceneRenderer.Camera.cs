@@ -151,8 +151,8 @@ internal sealed partial class SceneRenderer
         : a.Textured != b.Textured ? (a.Textured ? 1 : -1) : a.Distance.CompareTo(b.Distance);
 
     /// <summary>
-    /// Draws a sorted list. With <paramref name="together"/> the items that share a piece and a material (the
-    /// four wheels of a car) go out as one call at the place of the nearest of them; blended surfaces keep
+    /// Draws a sorted list. With <paramref name="together"/> the items that share a piece and a look (the four
+    /// wheels of a car, the trim of every car of a model) go out as one call at the place of the nearest of them; blended surfaces keep
     /// their strict order instead.
     /// </summary>
     private void DrawAll(List<DrawItem> items, bool together)
@@ -183,11 +183,11 @@ internal sealed partial class SceneRenderer
         lit.End();
     }
 
-    private readonly Dictionary<(uint Vao, Platform.Rendering.Material Material), List<int>> openBatch = [];
+    private readonly Dictionary<(uint Vao, MaterialLook Look), List<int>> openBatch = [];
     private readonly Dictionary<int, List<int>> batchOf = [];
     private readonly Stack<List<int>> spareBatches = [];
 
-    /// <summary>Groups the items by piece and material, up to the shader's copies per call; each batch is keyed by its first item.</summary>
+    /// <summary>Groups the items by piece and look of material, up to the shader's copies per call; each batch is keyed by its first item.</summary>
     private void Gather(List<DrawItem> items)
     {
         foreach (var b in batchOf.Values)
@@ -199,7 +199,7 @@ internal sealed partial class SceneRenderer
         openBatch.Clear();
         for (int i = 0; i < items.Count; i++)
         {
-            var key = (items[i].Mesh.VaoId, items[i].Material);
+            var key = (items[i].Mesh.VaoId, MaterialLook.Of(items[i].Material));
             if (openBatch.TryGetValue(key, out var batch) && batch.Count < ShaderSources.MaxInstances)
             {
                 batch.Add(i);

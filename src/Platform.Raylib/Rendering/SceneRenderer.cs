@@ -18,7 +18,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SkyPainter sky = new();
     private readonly ParticleRenderer particles = new();
     private readonly WeatherPainter weather;
-    private readonly Dictionary<Mesh, GpuMesh> meshes = [];
+    private readonly GpuMeshes meshes = new();
     private readonly List<Visible> renderers = [];
     private readonly List<Camera> cameras = [];
     private Light? firstDirectional;
@@ -156,6 +156,8 @@ internal sealed partial class SceneRenderer : IDisposable
             case MeshRenderer { Enabled: true, Mesh: { } mesh } r:
                 if (mesh.SubMeshes.Count == 0 || mesh.Vertices.Length == 0) return;
                 var gpu = Upload(mesh);
+                // a mesh's far forms are kept with it, so one is ready when the camera first needs it
+                foreach (var (_, form) in mesh.FarForms) Upload(form);
                 var world = go.Transform.LocalToWorld;
                 var (min, max) = Frustum.TransformBounds(gpu.BoundsMin, gpu.BoundsMax, world);
                 renderers.Add(new Visible(r, gpu, world, min, max));
@@ -172,17 +174,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private GpuMesh Upload(Mesh mesh)
-    {
-        if (!meshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
-        {
-            gpu?.Dispose();
-            gpu = new GpuMesh(mesh);
-            meshes[mesh] = gpu;
-        }
-        gpu.LastUsedFrame = frame;
-        return gpu;
-    }
+    private GpuMesh Upload(Mesh mesh) => meshes.Get(mesh, frame);
 
     /// <summary>Tells renderers that came into or went out of every camera's view.</summary>
     private void UpdateVisibility()
@@ -197,19 +189,14 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void Evict(long olderThan)
     {
-        foreach (var (mesh, gpu) in meshes.Where(kv => kv.Value.LastUsedFrame < olderThan).ToList())
-        {
-            gpu.Dispose();
-            meshes.Remove(mesh);
-        }
+        meshes.Evict(olderThan);
         particles.Evict(olderThan);
         Textures.Evict(olderThan);
     }
 
     public void Dispose()
     {
-        foreach (var gpu in meshes.Values) gpu.Dispose();
-        meshes.Clear();
+        meshes.Dispose();
         lit.Dispose();
         sky.Dispose();
         particles.Dispose();

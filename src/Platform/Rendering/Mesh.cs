@@ -23,6 +23,14 @@ public sealed class Mesh(string name = "mesh")
     /// </summary>
     public List<(float From, Mesh Form)> FarForms { get; } = [];
 
+    /// <summary>
+    /// For a mesh that merges many small things (a square of scenery), about how large one of them is, metres:
+    /// the far copies made for drawing from afar then follow the things' size instead of the whole mesh's,
+    /// which would keep every one of them whole far beyond where its detail can be seen. 0 for a mesh that
+    /// is one thing.
+    /// </summary>
+    public float PartSize { get; set; }
+
     /// <summary>The form to draw with the camera <paramref name="distance"/> metres from the mesh's bounds.</summary>
     public Mesh FormAt(float distance)
     {

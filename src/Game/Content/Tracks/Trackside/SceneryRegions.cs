@@ -14,6 +14,13 @@ public static class SceneryRegions
 {
     public const string RootName = "Scenery";
 
+    /// <summary>
+    /// About how large one merged piece of scenery is (a tree, a stand, a tyre stack), metres: a square's meshes
+    /// get far copies made for things of that size, so a near square's trees lose detail with distance as a
+    /// single tree would.
+    /// </summary>
+    public const float PartSize = 6f;
+
     public static SceneryLod Attach(GameObject parent, IReadOnlyList<(RegionLayer Layer, Material Material)> layers)
     {
         var root = new GameObject(RootName, parent.Transform);
@@ -40,6 +47,7 @@ public static class SceneryRegions
 
     private static Mesh Draw(GameObject holder, Mesh mesh, Material material)
     {
+        mesh.PartSize = PartSize;
         var go = new GameObject(mesh.Name, holder.Transform);
         go.AddComponent(new MeshRenderer { Mesh = mesh }).Material = material;
         return mesh;

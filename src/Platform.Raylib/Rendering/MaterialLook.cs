@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Kerbline.Platform.RaylibBackend.Rendering;
+
+/// <summary>
+/// What of a material a draw reads. Each car has its own materials, but its trim, glass, lamps and tyres
+/// look the same as those of every other car of its model: with the same look and the same mesh, several
+/// of them go out in one call.
+/// </summary>
+internal readonly record struct MaterialLook(
+    string Shader, Color Color, Platform.Rendering.Texture2D? Texture, Vector2 TextureOffset, Vector2 TextureScale,
+    Color Emission, float VertexShare, float Gloss, bool DoubleSided, bool Transparent, int DrawOrder)
+{
+    public static MaterialLook Of(Platform.Rendering.Material m) => new(
+        m.Shader, m.Color, m.MainTexture, m.TextureOffset, m.TextureScale,
+        m.EmissionShown ? m.EmissionColor : Color.Black, m.VertexColorShare, m.Gloss, m.DoubleSided, m.Transparent, m.DrawOrder);
+}
