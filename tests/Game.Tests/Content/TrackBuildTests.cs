@@ -78,11 +78,15 @@ public class TrackBuildTests
     }
 
     [Fact]
-    public void A_track_costs_a_handful_of_draw_calls_and_every_mesh_fits_16_bit_indices()
+    public void A_track_costs_a_handful_of_draw_calls_besides_its_ground_tiles_and_every_mesh_fits_16_bit_indices()
     {
         using var test = new TestHost();
         var built = TrackBuilder.Build(Recipe("career-46"), new GameObject("longest meadow"));
-        Assert.InRange(built.DrawCalls, 6, 20);
+        // the ground comes in tiles of about a hundred metres, each a draw only while in view; the rest is a handful
+        var ground = built.Renderers.Where(r => r.Mesh!.Name.StartsWith("Terrain", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(ground);
+        Assert.InRange(built.DrawCalls - ground.Count, 5, 19);
+        Assert.All(ground, r => Assert.All(r.Mesh!.FarForms, f => Assert.True(f.Form.TriangleCount < r.Mesh.TriangleCount, $"{f.Form.Name} saves nothing")));
         Assert.All(built.Renderers, r => Assert.True(r.Mesh!.Vertices.Length <= 65535, $"{r.Mesh.Name} has {r.Mesh.Vertices.Length} vertices"));
         Assert.All(built.Renderers, r => Assert.Equal(r.Mesh!.SubMeshes.Count, r.Materials.Count));
     }
