@@ -35,8 +35,8 @@ internal sealed partial class UiRenderer
         batches++;
     }
 
-    /// <summary>A change of clip hands the batch over: whatever follows opens a new draw call.</summary>
-    private void ClipChanged() => batchTexture = NoTexture;
+    /// <summary>A change of clip or shader hands the batch over: whatever follows opens a new draw call.</summary>
+    private void BatchBroken() => batchTexture = NoTexture;
 
     private void Counted(int quadCount, double area, int glyphCount = 0)
     {

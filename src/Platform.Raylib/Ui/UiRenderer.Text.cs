@@ -70,8 +70,8 @@ internal sealed partial class UiRenderer
     private void DrawText(in UiDrawCommand c, in Placed p)
     {
         if (p.Face is not { } face || p.LineCount == 0) return;
-        // shapes after this text come from its atlas, so they join its draw call
-        if (face.WhiteTexel is { } white)
+        // without a shader of their own, shapes after this text come from its atlas and join its draw call
+        if (flat == null && face.WhiteTexel is { } white)
         {
             shapeTexture = face.TextureId;
             shapeUv = white;

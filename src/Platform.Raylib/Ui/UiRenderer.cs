@@ -7,9 +7,10 @@ namespace Kerbline.Platform.RaylibBackend.Ui;
 
 /// <summary>
 /// Draws a frame's UI draw list over the 3D view, with clipping by scissor, gathered by texture where
-/// nothing overlapping is passed (<c>UiRenderer.Order</c>). Everything goes into the 2D batch as quads,
-/// and shapes are drawn from a white texel of the font atlas the last text used: the batch then starts a
-/// new draw call only where the texture really changes (a software GL pays for every call).
+/// nothing overlapping is passed (<c>UiRenderer.Order</c>), since a software GL pays for every draw call.
+/// Everything goes into the 2D batch as quads; shapes are drawn with a shader of their own that looks
+/// up no texture (<see cref="FlatShapeShader"/>), or where it is missing from a white texel of the font
+/// atlas the last text used, so that they join its draw call.
 /// </summary>
 internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
 {
@@ -48,13 +49,14 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
             SetClip(c.Clip);
             switch (c.Kind)
             {
-                case UiDrawKind.Rect when (Skipped & UiParts.Shapes) == 0: FillRect(c); break;
-                case UiDrawKind.Texture when (Skipped & UiParts.Textures) == 0: DrawTexture(c); break;
-                case UiDrawKind.Line when (Skipped & UiParts.Shapes) == 0: DrawLine(c); break;
-                case UiDrawKind.Text when (Skipped & UiParts.Text) == 0: DrawText(c, placed[at]); break;
+                case UiDrawKind.Rect when (Skipped & UiParts.Shapes) == 0: ForShapes(); FillRect(c); break;
+                case UiDrawKind.Texture when (Skipped & UiParts.Textures) == 0: ForPictures(); DrawTexture(c); break;
+                case UiDrawKind.Line when (Skipped & UiParts.Shapes) == 0: ForShapes(); DrawLine(c); break;
+                case UiDrawKind.Text when (Skipped & UiParts.Text) == 0: ForPictures(); DrawText(c, placed[at]); break;
             }
         }
         SetClip(Vector4.Zero);
+        ForPictures();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         StopCounting();
@@ -70,7 +72,7 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
     {
         if (wanted.Z <= 0 || wanted.W <= 0) wanted = Vector4.Zero;
         if (wanted == clip) return;
-        ClipChanged();
+        BatchBroken();
         if (clip != Vector4.Zero) Raylib.EndScissorMode();
         clip = wanted;
         if (clip == Vector4.Zero) return;
@@ -161,6 +163,10 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
         Rlgl.End();
     }
 
-    public void Dispose() => Fonts.Dispose();
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        flat?.Dispose();
+    }
 }
 
