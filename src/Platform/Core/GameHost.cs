@@ -210,8 +210,14 @@ public sealed class GameHost : IDisposable
     private void RunDestroyQueue()
     {
         if (destroyQueue.Count == 0) return;
-        var due = destroyQueue.Where(d => d.Due <= Clock.Time + 1e-9).ToList();
-        destroyQueue.RemoveAll(d => d.Due <= Clock.Time + 1e-9);
+        // Objects destroyed after a delay wait here for seconds; most frames none is due, and finding that
+        // out must not cost a query and a new list every frame.
+        double now = Clock.Time + 1e-9;
+        List<(GameObject? Obj, Component? Comp, double Due)>? due = null;
+        foreach (var d in destroyQueue)
+            if (d.Due <= now) (due ??= []).Add(d);
+        if (due == null) return;
+        destroyQueue.RemoveAll(d => d.Due <= now);
         foreach (var (obj, comp, _) in due)
         {
             if (obj != null) Lifecycle.DestroyNow(obj);
