@@ -28,6 +28,10 @@ public sealed partial class PhysicsWorld : IHostSystem
             // without running collision detection more often than the game's fixed step.
             SubstepCount = 2,
             SolverIterations = (6, 2),
+            // The broad phase finds touching pairs in the order of a pair table hashed afresh in every
+            // process, and the regular solver takes contacts in the order they were found: the same race
+            // came out a few hundredths different from one run of the game to the next.
+            SolveMode = SolveMode.Deterministic,
         };
         world.DynamicTree.Filter = PairCanTouch;
         world.PreStep += _ => pairsAlreadyTested = true;
