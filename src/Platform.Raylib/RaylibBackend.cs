@@ -112,6 +112,13 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Mesh draws and triangles summed over every frame drawn so far.</summary>
     public (long DrawCalls, long Triangles) DrawnSoFar => scene.SoFar;
 
+    /// <summary>The renderer's ways of sending the GL less geometry (all unless a benchmark turns some off to compare).</summary>
+    public GeometryCuts GeometryCuts
+    {
+        get => scene.Cuts;
+        set => scene.Cuts = value;
+    }
+
     /// <summary>When set, the scene's mesh draws are counted by kind (measurements only).</summary>
     public DrawCensus? Census
     {

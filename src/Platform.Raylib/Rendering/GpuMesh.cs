@@ -34,6 +34,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public GpuMesh(Platform.Rendering.Mesh mesh)
     {
         (BoundsMin, BoundsMax) = mesh.Bounds;
+        PartCopies = mesh.PartSize > 0f;
         foreach (var sub in mesh.SubMeshes)
         {
             var uploaded = new List<Piece>();
@@ -48,6 +49,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     public List<List<Piece>> SubMeshes { get; } = [];
+
+    /// <summary>Whether the far copies were made for the mesh's parts rather than for its whole size (<see cref="Platform.Rendering.Mesh.PartSize"/>).</summary>
+    public bool PartCopies { get; }
 
     /// <summary>Whether any sub-mesh came in more than one piece, so the pieces are worth culling one by one.</summary>
     public bool Divided { get; }

@@ -9,8 +9,11 @@ namespace Kerbline.Platform.RaylibBackend.Rendering;
 /// </summary>
 internal readonly record struct MaterialLook(
     string Shader, Color Color, Platform.Rendering.Texture2D? Texture, Vector2 TextureOffset, Vector2 TextureScale,
-    Color Emission, float VertexShare, float Gloss, bool DoubleSided, bool Transparent, int DrawOrder)
+    Color Emission, float VertexShare, float Gloss, bool DoubleSided, bool Transparent, int DrawOrder, Platform.Rendering.Material? Material = null)
 {
+    /// <summary>A look only this very material has, for drawing together only what shares a material.</summary>
+    public static MaterialLook Only(Platform.Rendering.Material m) => Of(m) with { Material = m };
+
     public static MaterialLook Of(Platform.Rendering.Material m) => new(
         m.Shader, m.Color, m.MainTexture, m.TextureOffset, m.TextureScale,
         m.EmissionShown ? m.EmissionColor : Color.Black, m.VertexColorShare, m.Gloss, m.DoubleSided, m.Transparent, m.DrawOrder);

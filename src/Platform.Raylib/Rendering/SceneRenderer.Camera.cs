@@ -117,7 +117,7 @@ internal sealed partial class SceneRenderer
             float lodAt = distancePerCube * MeshLod.LargestScale(v.World);
             float nearest = MathF.Sqrt(Frustum.DistanceSquared(cameraPos, v.Min, v.Max));
             var gpu = v.Gpu;
-            if (v.Renderer.Mesh is { FarForms.Count: > 0 } full && full.FormAt(nearest) is var form && form != full)
+            if ((Cuts & GeometryCuts.FarForms) != 0 && v.Renderer.Mesh is { FarForms.Count: > 0 } full && full.FormAt(nearest) is var form && form != full)
                 gpu = Upload(form);
             var mats = v.Renderer.Materials;
             for (int i = 0; i < gpu.SubMeshes.Count; i++)
@@ -137,7 +137,8 @@ internal sealed partial class SceneRenderer
                         d = Vector3.Distance(cameraPos, (min + max) * 0.5f);
                         gap = MathF.Sqrt(gapSquared);
                     }
-                    var item = new DrawItem(piece.At(gap, lodAt), mat, model, d);
+                    var shown = gpu.PartCopies && (Cuts & GeometryCuts.PartCopies) == 0 ? piece.Mesh : piece.At(gap, lodAt);
+                    var item = new DrawItem(shown, mat, model, d);
                     Census?.Add(v.Renderer.GameObject, mat.Transparent, gap, item.Mesh.VertexCount, item.Mesh.TriangleCount);
                     if (mat.Transparent) transparent.Add(item);
                     else opaque.Add(item);
@@ -199,7 +200,7 @@ internal sealed partial class SceneRenderer
         openBatch.Clear();
         for (int i = 0; i < items.Count; i++)
         {
-            var key = (items[i].Mesh.VaoId, MaterialLook.Of(items[i].Material));
+            var key = (items[i].Mesh.VaoId, (Cuts & GeometryCuts.LookBatches) != 0 ? MaterialLook.Of(items[i].Material) : MaterialLook.Only(items[i].Material));
             if (openBatch.TryGetValue(key, out var batch) && batch.Count < ShaderSources.MaxInstances)
             {
                 batch.Add(i);

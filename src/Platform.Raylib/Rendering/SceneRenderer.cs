@@ -51,6 +51,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws and their triangles of every frame so far, for averages over a stretch.</summary>
     public (long DrawCalls, long Triangles) SoFar { get; private set; }
 
+    /// <summary>The ways of sending the GL less geometry in use: all of them unless a measurement turns some off.</summary>
+    public GeometryCuts Cuts { get; set; } = GeometryCuts.All;
+
     /// <summary>When set, every mesh draw's vertices and triangles are counted by kind (measurements only).</summary>
     public DrawCensus? Census { get; set; }
 
