@@ -259,6 +259,37 @@ public class SceneRenderingTests
         Assert.True(c.R > 0.35f && c.B > 0.35f, $"half red over blue, was {c}");
     }
 
+    [WindowTheory]
+    [InlineData(10f, 3)] // a red pane between the two green ones: three calls, so it lies between them
+    [InlineData(14f, 2)] // behind both: the greens follow one another and go out together
+    public void Alike_blended_surfaces_go_out_together_only_where_nothing_comes_between_them(float redAt, int draws)
+    {
+        using var s = new WindowSession();
+        TestScene.PlainLook(s.Host);
+        TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        var pane = MeshBuilder.Plane(3f, 3f, 1f, "pane");
+        MeshRenderer Pane(Vector3 at, Color colour)
+        {
+            var r = new GameObject("pane").AddComponent<MeshRenderer>();
+            r.Mesh = pane;
+            r.Material = new Material("pane") { Shader = "Unlit", Color = colour, Transparent = true, DoubleSided = true };
+            r.Transform.Position = at;
+            r.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f); // stood up, facing the camera
+            return r;
+        }
+        var green = new Color(0f, 1f, 0f, 0.5f);
+        Pane(new Vector3(0, 0, 8), green);
+        Pane(new Vector3(0, 0, 12), green);
+        Pane(new Vector3(0, 0, redAt), new Color(1f, 0f, 0f, 0.5f));
+        s.Run(2);
+
+        Assert.Equal(draws, s.Backend.LastDrawCalls);
+        // blended back to front: the nearer green over the red (half) and the red over the far green, or both greens over the red
+        var c = s.Capture().AtFraction(0.5f, 0.5f);
+        float expectedRed = redAt < 12f ? 0.25f : 0.125f;
+        Assert.True(MathF.Abs(c.R - expectedRed - 0.1f * 0.125f) < 0.06f, $"red {c.R:0.00} should be about {expectedRed:0.00} with the panes in depth order, was {c}");
+    }
+
     [WindowFact]
     public void Copies_of_one_mesh_with_one_material_each_appear_at_their_own_place()
     {

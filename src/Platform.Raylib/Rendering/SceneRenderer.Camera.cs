@@ -56,7 +56,7 @@ internal sealed partial class SceneRenderer
         // materials first, all in one run of one program, then the textured ones in another, and the
         // ground after everything that stands on it
         opaque.Sort(PlainFirst);
-        if ((Skipped & RenderParts.Opaque) == 0) DrawAll(opaque, together: true);
+        if ((Skipped & RenderParts.Opaque) == 0) DrawAll(opaque, inOrder: false);
         if (cam.ClearToSky && (Skipped & RenderParts.Sky) == 0)
         {
             var (top, horizon) = weathered ? (weather.Sky(settings.SkyTop), weather.Sky(settings.SkyHorizon)) : (settings.SkyTop, settings.SkyHorizon);
@@ -68,7 +68,7 @@ internal sealed partial class SceneRenderer
             transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            DrawAll(transparent, together: false);
+            DrawAll(transparent, inOrder: true);
             Rlgl.EnableDepthMask();
         }
         if ((Skipped & RenderParts.Particles) == 0)
@@ -152,27 +152,23 @@ internal sealed partial class SceneRenderer
         : a.Textured != b.Textured ? (a.Textured ? 1 : -1) : a.Distance.CompareTo(b.Distance);
 
     /// <summary>
-    /// Draws a sorted list. With <paramref name="together"/> the items that share a piece and a look (the four
-    /// wheels of a car, the trim of every car of a model) go out as one call at the place of the nearest of them; blended surfaces keep
-    /// their strict order instead.
+    /// Draws a sorted list. The items that share a piece and a look (the four wheels of a car, the trim of every
+    /// car of a model) go out as one call at the place of the nearest of them; <paramref name="inOrder"/> (blended
+    /// surfaces) gathers only items that follow one another, so the strict order stays: a call draws its copies
+    /// one after the other, as the calls would have (the cars' contact shadows in a pack).
     /// </summary>
-    private void DrawAll(List<DrawItem> items, bool together)
+    private void DrawAll(List<DrawItem> items, bool inOrder)
     {
         if (items.Count == 0) return;
         Span<ModelMatrices> copies = stackalloc ModelMatrices[ShaderSources.MaxInstances];
         lit.Begin();
-        if (together) Gather(items);
+        Gather(items, inOrder);
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            int n = 1;
-            copies[0] = models[d.Model];
-            if (together)
-            {
-                if (!batchOf.TryGetValue(i, out var batch)) continue; // drawn with the first of its batch
-                n = batch.Count;
-                for (int k = 0; k < n; k++) copies[k] = models[items[batch[k]].Model];
-            }
+            if (!batchOf.TryGetValue(i, out var batch)) continue; // drawn with the first of its batch
+            int n = batch.Count;
+            for (int k = 0; k < n; k++) copies[k] = models[items[batch[k]].Model];
             if (d.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             var texture = d.Material.MainTexture is { } tx ? Textures.Get(tx) : (Raylib_cs.Texture2D?)null;
             lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n]);
@@ -188,8 +184,11 @@ internal sealed partial class SceneRenderer
     private readonly Dictionary<int, List<int>> batchOf = [];
     private readonly Stack<List<int>> spareBatches = [];
 
-    /// <summary>Groups the items by piece and look of material, up to the shader's copies per call; each batch is keyed by its first item.</summary>
-    private void Gather(List<DrawItem> items)
+    /// <summary>
+    /// Groups the items by piece and look of material, up to the shader's copies per call; each batch is keyed by
+    /// its first item. <paramref name="inOrder"/> closes the batches whenever the next item differs from the one before.
+    /// </summary>
+    private void Gather(List<DrawItem> items, bool inOrder)
     {
         foreach (var b in batchOf.Values)
         {
@@ -201,6 +200,7 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < items.Count; i++)
         {
             var key = (items[i].Mesh.VaoId, (Cuts & GeometryCuts.LookBatches) != 0 ? MaterialLook.Of(items[i].Material) : MaterialLook.Only(items[i].Material));
+            if (inOrder && i > 0 && !openBatch.ContainsKey(key)) openBatch.Clear();
             if (openBatch.TryGetValue(key, out var batch) && batch.Count < ShaderSources.MaxInstances)
             {
                 batch.Add(i);
