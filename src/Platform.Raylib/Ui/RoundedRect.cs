@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Kerbline.Platform.RaylibBackend.Ui;
 
 /// <summary>
-/// A rectangle with rounded corners cut into pieces a software GL fills cheaply: three upright quads (the
-/// middle column and the two side columns between the corners) and a small fan in each corner. A fan round
-/// the whole rectangle covers the same pixels, but its long thin slices cost the rasteriser far more.
+/// A rectangle with rounded corners cut into pieces a software GL fills cheaply. A large one is three
+/// upright quads (the middle column and the two side columns between the corners) and a small fan in each
+/// corner: a fan round the whole rectangle covers the same pixels, but its long thin slices cost the
+/// rasteriser far more. A small one (a dot, a lamp, a button) is a stack of flat slices from top to bottom,
+/// the fewest triangles its outline takes, since it lies in a screen tile or two whatever its cut.
 /// </summary>
 public static class RoundedRect
 {
@@ -19,11 +21,16 @@ public static class RoundedRect
             Box(quads, x, y, x + w, y + h);
             return quads;
         }
+        int segments = SegmentsFor(radius);
+        if (w <= SmallSide && h <= SmallSide)
+        {
+            Slices(quads, x, y, w, h, radius, segments);
+            return quads;
+        }
         float r = radius, right = x + w, bottom = y + h;
         Box(quads, x + r, y, right - r, bottom);
         Box(quads, x, y + r, x + r, bottom - r);
         Box(quads, right - r, y + r, right, bottom - r);
-        int segments = SegmentsFor(radius);
         // corner centres and the angle each corner's arc starts at (y grows downwards)
         Corner(quads, new(x + r, y + r), r, MathF.PI, segments);
         Corner(quads, new(right - r, y + r), r, MathF.PI * 1.5f, segments);
@@ -32,8 +39,36 @@ public static class RoundedRect
         return quads;
     }
 
+    /// <summary>Up to this size in pixels on both sides a rounded rectangle is cut into slices.</summary>
+    public const float SmallSide = 64f;
+
     /// <summary>Enough segments per corner that the arc looks round at its size, few enough to stay cheap.</summary>
     public static int SegmentsFor(float radius) => Math.Clamp((int)MathF.Ceiling(radius / 2.5f), 2, 12);
+
+    /// <summary>
+    /// Horizontal slices between the rows where the corners' arcs have their points: the top arcs from the top
+    /// edge down, the straight middle, the bottom arcs down to the bottom edge. The outline is the corner fans' own.
+    /// </summary>
+    private static void Slices(List<Vector2> quads, float x, float y, float w, float h, float r, int segments)
+    {
+        float left = x + r, right = x + w - r;
+        // row k of the top arcs lies r·sin(k/segments·90°) above their centres, and reaches r·cos(…) out sideways
+        (float Y, float Left, float Right) Row(float centreY, int k, bool up)
+        {
+            float a = MathF.PI * 0.5f * k / segments;
+            float dx = k == segments ? 0f : r * MathF.Cos(a), dy = k == 0 ? 0f : r * MathF.Sin(a);
+            return (up ? centreY - dy : centreY + dy, left - dx, right + dx);
+        }
+        void Slice((float Y, float Left, float Right) top, (float Y, float Left, float Right) bottom)
+        {
+            if (bottom.Y - top.Y <= 0f) return;
+            quads.AddRange([new(top.Left, top.Y), new(bottom.Left, bottom.Y), new(bottom.Right, bottom.Y), new(top.Right, top.Y)]);
+        }
+        float upper = y + r, lower = y + h - r;
+        for (int k = segments; k > 0; k--) Slice(Row(upper, k, up: true), Row(upper, k - 1, up: true));
+        Slice(Row(upper, 0, up: true), Row(lower, 0, up: false));
+        for (int k = 0; k < segments; k++) Slice(Row(lower, k, up: false), Row(lower, k + 1, up: false));
+    }
 
     private static void Box(List<Vector2> quads, float x0, float y0, float x1, float y1)
     {

@@ -55,14 +55,18 @@ internal sealed partial class UiRenderer
             order[i] = i;
         }
         // a stable sort: within a layer and a key, list order
-        Array.Sort(order, 0, n, Comparer<int>.Create((a, b) =>
-        {
-            ref var pa = ref placed[a];
-            ref var pb = ref placed[b];
-            int by = pa.Layer.CompareTo(pb.Layer);
-            if (by == 0) by = pa.Key.CompareTo(pb.Key);
-            return by != 0 ? by : a.CompareTo(b);
-        }));
+        Array.Sort(order, 0, n, drawOrder ??= Comparer<int>.Create(CompareDrawOrder));
+    }
+
+    private IComparer<int>? drawOrder;
+
+    private int CompareDrawOrder(int a, int b)
+    {
+        ref var pa = ref placed[a];
+        ref var pb = ref placed[b];
+        int by = pa.Layer.CompareTo(pb.Layer);
+        if (by == 0) by = pa.Key.CompareTo(pb.Key);
+        return by != 0 ? by : a.CompareTo(b);
     }
 
     private static bool Overlap(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

@@ -19,10 +19,12 @@ public sealed partial class UiSystem
             painter.Scale = node.Rect.PixelScale.Y;
             painter.Alpha = node.Alpha;
             painter.Clip = node.Rect.Clip;
-            foreach (var c in go.Components)
-                if (c is Selectable { Enabled: true } s) s.ApplyTint();
-            foreach (var c in go.Components)
-                if (c is Graphic { Enabled: true } g) Populate(g, painter);
+            // by index: a foreach over the list's interface would box an enumerator for every widget every frame
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { Enabled: true } s) s.ApplyTint();
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { Enabled: true } g) Populate(g, painter);
         }
 
         if (Focused is { } f && f.Rect.LayoutPass == LayoutPassNumber)
@@ -49,12 +51,18 @@ public sealed partial class UiSystem
         return drawList;
     }
 
-    private static void Populate(Graphic g, UiPainter painter) => Guard(g, () => g.Populate(painter));
+    private static void Populate(Graphic g, UiPainter painter)
+    {
+        try { g.Populate(painter); }
+        catch (Exception e) { Failed(g, e); }
+    }
 
     /// <summary>A faulty widget must not take the whole UI down with it.</summary>
     private static void Guard(Component c, Action draw)
     {
         try { draw(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed to draw", e); }
+        catch (Exception e) { Failed(c, e); }
     }
+
+    private static void Failed(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed to draw", e);
 }
