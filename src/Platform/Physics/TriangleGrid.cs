@@ -164,7 +164,7 @@ internal sealed class TriangleGrid
                 int i = entries[e];
                 if (!asked[owners[i]] || !Overlaps(i, x0, z0, x1, z1)) continue;
                 var tri = triangles[i];
-                if (tri.LocalRayCast(origin, direction, out var n, out float l) && l < lambda)
+                if (Cast(i, origin, direction, out var n, out float l) && l < lambda)
                 {
                     lambda = l;
                     normal = n;
@@ -187,6 +187,32 @@ internal sealed class TriangleGrid
                 nextZ += deltaZ;
             }
         }
+    }
+
+    /// <summary>
+    /// The solver's own ray test of triangle <paramref name="i"/>, and where it misses, a test that counts the
+    /// triangle's edges as its own: the solver's test leaves out a ray exactly on an edge, so a ray down a
+    /// seam two triangles share (a wheel landing on x = 5.0 of a 5 m grid) met neither and fell through the
+    /// ground. Each edge is judged by the side of it the ray passes, worked out from the edge's two corners
+    /// in the same way for both triangles that share it, so a ray on the seam belongs to at least one of them.
+    /// Only front faces are met, as by the solver's test.
+    /// </summary>
+    private bool Cast(int i, in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        var tri = triangles[i];
+        if (tri.LocalRayCast(origin, direction, out normal, out lambda)) return true;
+        var (a, b, c) = Corners(tri);
+        var n = JVector.Cross(b - a, c - a);
+        float facing = JVector.Dot(direction, n);
+        if (!(facing < 0f)) return false;
+        JVector oa = a - origin, ob = b - origin, oc = c - origin;
+        if (JVector.Dot(direction, JVector.Cross(oa, ob)) > 0f
+            || JVector.Dot(direction, JVector.Cross(ob, oc)) > 0f
+            || JVector.Dot(direction, JVector.Cross(oc, oa)) > 0f) return false;
+        lambda = JVector.Dot(oa, n) / facing;
+        if (!(lambda >= 0f)) return false;
+        normal = JVector.Normalize(n);
+        return true;
     }
 
     private float NextBoundary(float d, float o, float min, int index, int step)

@@ -108,6 +108,32 @@ public sealed class RaycastTests : IDisposable
     }
 
     /// <summary>
+    /// A wheel can land exactly on an edge two triangles share (a quad's seam or its diagonal, or a
+    /// corner four quads share) on the 5 m ground: the ray must still find the ground under it, at
+    /// the right distance, and not fall through between the two.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 2.5f)] // on a seam along Z
+    [InlineData(2.5f, 5f)] // on a seam along X
+    [InlineData(5f, 5f)] // on a corner four quads share
+    [InlineData(2.5f, 2.5f)] // on a quad's diagonal
+    [InlineData(-10f, 0f)]
+    [InlineData(2.3f, 1.7f)] // well inside a triangle
+    [InlineData(0f, 0f)]
+    public void A_ray_exactly_on_a_seam_between_triangles_finds_the_ground(float x, float z)
+    {
+        f.MeshGround(size: 30f, cells: 6);
+        f.Steps(1);
+
+        Assert.True(f.World.Raycast(new Vector3(x, 1.5f, z), -Vector3.UnitY, out var hit, 3f));
+        Assert.Equal(1.5f, hit.Distance, 4);
+        Assert.InRange(hit.TriangleIndex, 0, 71);
+        Assert.True(hit.Normal.Y > 0.999f);
+        Assert.Equal((x + 15f) / 30f, hit.TextureCoord.X, 3);
+        Assert.Equal((z + 15f) / 30f, hit.TextureCoord.Y, 3);
+    }
+
+    /// <summary>
     /// Wheels cast through grids of the static meshes' triangles rather than the solver's tree, so the
     /// grid must find what the tree finds: the same nearest collider at the same distance, for rays
     /// straight down and slanted, short and long, over a bumpy turned ground with a box, a wall and a flat
