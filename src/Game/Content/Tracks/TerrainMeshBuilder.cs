@@ -33,8 +33,8 @@ public static class TerrainMeshBuilder
         new(450f, 6f, 3.5f),
     ];
 
-    /// <summary>A coarser form that keeps more than this share of the triangles of the one before is not worth its draw.</summary>
-    private const float WorthwhileShare = 0.8f;
+    /// <summary>A coarser form that keeps more than this share of the triangles of the one before is not worth the memory it holds.</summary>
+    private const float WorthwhileShare = 0.6f;
 
     private const float UvMetres = 8f;
 
