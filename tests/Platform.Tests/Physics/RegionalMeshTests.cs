@@ -92,10 +92,8 @@ public sealed class RegionalMeshTests : IDisposable
         var rb = f.Box(new Vector3(0f, 1f, 0f));
         var log = rb.GameObject.AddComponent<ContactRecorder>();
 
-        // resting heights within a few millimetres: the solve order follows the ids the library hands out, and
-        // tests running beside each other in one process take ids from the same count
         f.Seconds(1.5f);
-        Assert.InRange(rb.Transform.Position.Y, -1.53f, -1.48f);
+        Assert.InRange(rb.Transform.Position.Y, -1.52f, -1.49f);
         Assert.Equal(1, log.Count("CollisionEnter"));
         Assert.Same(floor, log.LastCollision!.Collider);
         Assert.True(f.World.Raycast(new Vector3(6f, 3f, 7f), -Vector3.UnitY, out var hit, 10f));
@@ -105,10 +103,10 @@ public sealed class RegionalMeshTests : IDisposable
 
         floor.Transform.Position = new Vector3(0f, -1.7f, 0f); // raised into the box: it is pushed up and rests on it
         f.Seconds(1f);
-        Assert.InRange(rb.Transform.Position.Y, -1.23f, -1.18f);
+        Assert.InRange(rb.Transform.Position.Y, -1.22f, -1.19f);
 
         floor.Enabled = false;
         f.Seconds(1.5f);
-        Assert.InRange(rb.Transform.Position.Y, -3.53f, -3.48f); // fallen onto the mesh beneath
+        Assert.InRange(rb.Transform.Position.Y, -3.52f, -3.49f); // fallen onto the mesh beneath
     }
 }
