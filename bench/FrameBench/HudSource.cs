@@ -8,7 +8,7 @@ internal sealed class HudSource : IHostSystem, IUiDrawSource
 {
     private readonly UiDrawList list = new();
 
-    public UiDrawList BuildDrawList(int screenWidth, int screenHeight, Func<string, float, float> measureText)
+    public UiDrawList BuildDrawList(int screenWidth, int screenHeight, TextMeasure measureText)
     {
         list.Clear();
         float s = screenHeight / 720f;

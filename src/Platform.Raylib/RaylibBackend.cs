@@ -222,7 +222,7 @@ public sealed class RaylibBackend : IBackend
     public bool ReadRenderTexture(Platform.Rendering.RenderTexture source, Platform.Rendering.Texture2D destination) =>
         textures.ReadBack(source, destination);
 
-    public float MeasureText(string text, float pixelSize) => ui.Fonts.Measure(text, pixelSize, bold: false);
+    public float MeasureText(string text, float pixelSize, bool bold = false) => ui.Fonts.Measure(text, pixelSize, bold);
 
     public void Dispose()
     {

@@ -32,8 +32,8 @@ public interface IBackend : IDisposable
     /// </summary>
     bool ReadRenderTexture(Rendering.RenderTexture source, Rendering.Texture2D destination) => false;
 
-    /// <summary>Width in pixels of a line of text at a pixel size; layout and auto-sizing use it.</summary>
-    float MeasureText(string text, float pixelSize) => text.Length * pixelSize * 0.52f;
+    /// <summary>Width in pixels of a line of text at a pixel size, in the bold face when asked; layout and auto-sizing use it.</summary>
+    float MeasureText(string text, float pixelSize, bool bold = false) => text.Length * pixelSize * 0.52f;
 
     /// <summary>Resizes the window or changes its mode, vsync and render scale, at once.</summary>
     void ApplyDisplay(DisplaySettings settings) { }

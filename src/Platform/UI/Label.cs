@@ -31,18 +31,18 @@ public sealed class Label : Graphic
 
     // the last layout and what it was made from: most labels show the same text in the same box frame
     // after frame, and shrinking to fit measures the text again at every size it tries
-    private (string Text, float FontPx, float MinPx, float Width, float Height, bool Wrap, bool Shrink, Func<string, float, float> Measure)? laidOutFor;
+    private (string Text, float FontPx, float MinPx, float Width, float Height, bool Wrap, bool Shrink, bool Bold, TextMeasure Measure)? laidOutFor;
     private List<string> laidOutLines = [];
 
     /// <summary>Runs while the draw list is built: lays the lines out inside the rectangle and draws each one.</summary>
     protected internal override void Populate(UiPainter painter)
     {
         var r = painter.Rect;
-        (string Text, float FontPx, float MinPx, float Width, float Height, bool Wrap, bool Shrink, Func<string, float, float> Measure) wanted =
-            (Text, FontSize * painter.Scale, MinFontSize * painter.Scale, r.Width, r.Height, Wrap, AutoShrink, painter.MeasureText);
+        (string Text, float FontPx, float MinPx, float Width, float Height, bool Wrap, bool Shrink, bool Bold, TextMeasure Measure) wanted =
+            (Text, FontSize * painter.Scale, MinFontSize * painter.Scale, r.Width, r.Height, Wrap, AutoShrink, Bold, painter.MeasureText);
         if (laidOutFor != wanted)
         {
-            (RenderedFontPx, laidOutLines) = TextLayout.Fit(wanted.Text, wanted.FontPx, wanted.MinPx, r.Width, r.Height, Wrap, AutoShrink, wanted.Measure);
+            (RenderedFontPx, laidOutLines) = TextLayout.Fit(wanted.Text, wanted.FontPx, wanted.MinPx, r.Width, r.Height, Wrap, AutoShrink, Bold, wanted.Measure);
             laidOutFor = wanted;
         }
         float fontPx = RenderedFontPx;

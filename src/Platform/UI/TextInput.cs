@@ -99,7 +99,7 @@ public sealed class TextInput : Selectable
         var label = Resolve(TextLabel, "Text");
         var r = label?.Rect.ScreenRect ?? painter.Rect;
         float fontPx = label is { RenderedFontPx: > 0 } ? label.RenderedFontPx : (label?.FontSize ?? 28) * painter.Scale;
-        float width = painter.MeasureText(text, fontPx);
+        float width = painter.MeasureText(text, fontPx, label?.Bold ?? false);
         var align = label?.Alignment ?? TextAlign.MiddleLeft;
         float x = (align & (TextAlign.Center | TextAlign.Right)) switch
         {

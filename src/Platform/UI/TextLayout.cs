@@ -9,16 +9,16 @@ public static class TextLayout
     public const float LineSpacing = 1.2f;
 
     /// <summary>
-    /// The lines of <paramref name="text"/> at <paramref name="fontPx"/>: split at line breaks and, when
+    /// The lines of <paramref name="text"/> at <paramref name="fontPx"/> in the face <paramref name="bold"/> picks: split at line breaks and, when
     /// <paramref name="wrap"/> is on, at spaces so no line is wider than <paramref name="maxWidth"/>
     /// (a single word wider than that keeps its own line).
     /// </summary>
-    public static List<string> BreakLines(string text, float fontPx, float maxWidth, bool wrap, Func<string, float, float> measure)
+    public static List<string> BreakLines(string text, float fontPx, float maxWidth, bool wrap, bool bold, TextMeasure measure)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
-            if (!wrap || measure(paragraph, fontPx) <= maxWidth)
+            if (!wrap || measure(paragraph, fontPx, bold) <= maxWidth)
             {
                 lines.Add(paragraph);
                 continue;
@@ -28,7 +28,7 @@ public static class TextLayout
             {
                 if (line.Length == 0) { line.Append(word); continue; }
                 var candidate = line + " " + word;
-                if (measure(candidate, fontPx) <= maxWidth) line.Append(' ').Append(word);
+                if (measure(candidate, fontPx, bold) <= maxWidth) line.Append(' ').Append(word);
                 else
                 {
                     lines.Add(line.ToString());
@@ -45,25 +45,25 @@ public static class TextLayout
     /// fits the box (width of every line, and height of all lines), with its lines.
     /// </summary>
     public static (float FontPx, List<string> Lines) Fit(string text, float fontPx, float minPx, float width, float height,
-        bool wrap, bool shrink, Func<string, float, float> measure)
+        bool wrap, bool shrink, bool bold, TextMeasure measure)
     {
-        var lines = BreakLines(text, fontPx, width, wrap, measure);
+        var lines = BreakLines(text, fontPx, width, wrap, bold, measure);
         if (!shrink) return (fontPx, lines);
         minPx = MathF.Min(minPx, fontPx);
-        while (fontPx > minPx && !Fits(lines, fontPx, width, height, measure))
+        while (fontPx > minPx && !Fits(lines, fontPx, width, height, bold, measure))
         {
             fontPx = MathF.Max(minPx, fontPx - MathF.Max(1f, fontPx * 0.05f));
-            lines = BreakLines(text, fontPx, width, wrap, measure);
+            lines = BreakLines(text, fontPx, width, wrap, bold, measure);
         }
         return (fontPx, lines);
     }
 
-    private static bool Fits(List<string> lines, float fontPx, float width, float height, Func<string, float, float> measure)
+    private static bool Fits(List<string> lines, float fontPx, float width, float height, bool bold, TextMeasure measure)
     {
         if (lines.Count * fontPx * LineSpacing > height + 0.5f && lines.Count > 1) return false;
         if (lines.Count == 1 && fontPx > height + 0.5f) return false;
         foreach (var l in lines)
-            if (measure(l, fontPx) > width + 0.5f) return false;
+            if (measure(l, fontPx, bold) > width + 0.5f) return false;
         return true;
     }
 }

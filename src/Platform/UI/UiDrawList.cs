@@ -62,6 +62,6 @@ public sealed class UiDrawList
 /// </summary>
 public interface IUiDrawSource
 {
-    /// <summary>Builds the draw list for a window of the given size; <paramref name="measureText"/> gives a text's width at a pixel size.</summary>
-    UiDrawList BuildDrawList(int screenWidth, int screenHeight, Func<string, float, float> measureText);
+    /// <summary>Builds the draw list for a window of the given size; <paramref name="measureText"/> gives a text's width at a pixel size in either face.</summary>
+    UiDrawList BuildDrawList(int screenWidth, int screenHeight, TextMeasure measureText);
 }

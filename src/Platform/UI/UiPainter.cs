@@ -11,14 +11,14 @@ public sealed class UiPainter
 {
     private readonly UiDrawList list;
 
-    internal UiPainter(UiDrawList list, Func<string, float, float> measure)
+    internal UiPainter(UiDrawList list, TextMeasure measure)
     {
         this.list = list;
         MeasureText = measure;
     }
 
-    /// <summary>Width in window pixels of a line of text at a pixel size.</summary>
-    public Func<string, float, float> MeasureText { get; }
+    /// <summary>Width in window pixels of a line of text at a pixel size, in the bold face when asked.</summary>
+    public TextMeasure MeasureText { get; }
 
     /// <summary>The widget's rectangle in window pixels.</summary>
     public UiRect Rect { get; internal set; }

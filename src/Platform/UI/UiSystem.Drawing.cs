@@ -7,7 +7,7 @@ public sealed partial class UiSystem
     private const float FocusOutlinePx = 3f;
 
     /// <summary>Lays out for the window and returns everything to draw this frame, back to front.</summary>
-    public UiDrawList BuildDrawList(int screenWidth, int screenHeight, Func<string, float, float> measureText)
+    public UiDrawList BuildDrawList(int screenWidth, int screenHeight, TextMeasure measureText)
     {
         Layout(screenWidth, screenHeight);
         drawList.Clear();

@@ -88,7 +88,7 @@ public sealed class MinimapTests
         int Dots()
         {
             t.Host.Frame(1f / 60f);
-            return UiSystem.For(t.Host).BuildDrawList(1280, 720, (s, px) => s.Length * px * 0.5f).Commands.Count(c => c.Kind == UiDrawKind.Rect);
+            return UiSystem.For(t.Host).BuildDrawList(1280, 720, (s, px, _) => s.Length * px * 0.5f).Commands.Count(c => c.Kind == UiDrawKind.Rect);
         }
 
         Assert.Equal(2, Dots());

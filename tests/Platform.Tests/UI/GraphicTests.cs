@@ -6,14 +6,14 @@ namespace Kerbline.Platform.Tests.UI;
 
 public class GraphicTests
 {
-    private static float HalfWidth(string text, float px) => text.Length * px * 0.5f;
+    private static float HalfWidth(string text, float px, bool bold) => text.Length * px * 0.5f;
 
     [Fact]
     public void Wrapping_breaks_at_spaces_and_keeps_an_overlong_word_whole()
     {
-        Assert.Equal(["the quick", "brown fox"], TextLayout.BreakLines("the quick brown fox", 10, 60, wrap: true, HalfWidth));
-        Assert.Equal(["a", "extraordinarily", "b"], TextLayout.BreakLines("a extraordinarily b", 10, 60, wrap: true, HalfWidth));
-        Assert.Equal(["one", "two three"], TextLayout.BreakLines("one\ntwo three", 10, 60, wrap: false, HalfWidth));
+        Assert.Equal(["the quick", "brown fox"], TextLayout.BreakLines("the quick brown fox", 10, 60, wrap: true, bold: false, HalfWidth));
+        Assert.Equal(["a", "extraordinarily", "b"], TextLayout.BreakLines("a extraordinarily b", 10, 60, wrap: true, bold: false, HalfWidth));
+        Assert.Equal(["one", "two three"], TextLayout.BreakLines("one\ntwo three", 10, 60, wrap: false, bold: false, HalfWidth));
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public class GraphicTests
     [InlineData("aa bb cc dd ee ff", 20, 5, 60, 40, true, 14, 15.2f)] // wrapped lines must fit the height as well
     public void Auto_shrink_finds_a_size_at_which_the_text_fits(string text, float px, float min, float w, float h, bool wrap, float lo, float hi)
     {
-        var (size, lines) = TextLayout.Fit(text, px, min, w, h, wrap, shrink: true, HalfWidth);
+        var (size, lines) = TextLayout.Fit(text, px, min, w, h, wrap, shrink: true, bold: false, HalfWidth);
         Assert.InRange(size, lo, hi);
         if (size > min) Assert.True(lines.Count * size * TextLayout.LineSpacing <= h + 0.5f || lines.Count == 1);
     }
@@ -76,11 +76,31 @@ public class GraphicTests
         Assert.True(narrower.Measured > 0 && narrower.Px < newText.Px, $"{narrower.Px} px in the narrower box, {newText.Px} before");
     }
 
+    [Fact]
+    public void A_bold_label_shrinks_to_fit_by_the_bold_faces_widths()
+    {
+        // the bold face is wider: measuring it with the regular one lets the text overflow its box
+        static float Faces(string text, float px, bool bold) => text.Length * px * (bold ? 0.6f : 0.5f);
+        using var world = new UiWorld();
+        var canvas = UiBuilder.Canvas("Hud");
+        var plain = UiBuilder.Label(canvas, "Plain", "ABCDEFGHIJ", 40).Place(UiAnchor.TopLeft, 0, 0, 100, 50);
+        var bold = UiBuilder.Label(canvas, "Bold", "ABCDEFGHIJ", 40).Place(UiAnchor.TopLeft, 0, 100, 100, 50);
+        plain.AutoShrink = bold.AutoShrink = true;
+        bold.Bold = true;
+
+        var texts = world.Ui.BuildDrawList(1280, 720, Faces).Commands.Where(c => c.Kind == UiDrawKind.Text).ToList();
+
+        Assert.Equal(2, texts.Count);
+        Assert.InRange(Faces(texts[0].Text!, texts[0].FontSize, false), 90, 100);
+        Assert.InRange(Faces(texts[1].Text!, texts[1].FontSize, true), 90, 100);
+        Assert.True(texts[1].FontSize < texts[0].FontSize);
+    }
+
     private sealed record Text(string Shown, float Px, int Measured);
 
     private sealed class MeasureCounter(Action counted)
     {
-        public float Measure(string text, float px)
+        public float Measure(string text, float px, bool bold)
         {
             counted();
             return text.Length * px * 0.5f;

@@ -11,7 +11,7 @@ public sealed class DrawListSource(Func<int, int, IEnumerable<UiDrawCommand>> bu
     /// <summary>The window size the backend last asked for.</summary>
     public (int Width, int Height) LastSize { get; private set; }
 
-    public UiDrawList BuildDrawList(int screenWidth, int screenHeight, Func<string, float, float> measureText)
+    public UiDrawList BuildDrawList(int screenWidth, int screenHeight, TextMeasure measureText)
     {
         LastSize = (screenWidth, screenHeight);
         list.Clear();
