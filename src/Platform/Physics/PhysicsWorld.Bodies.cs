@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         c.seenTrigger = c.IsTrigger;
         colliders.Add(c);
         dirtyColliders.Add(c);
+        rayShapes.Invalidate();
     }
 
     internal void Remove(Collider c)
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
         if (!c.registered) return;
         c.registered = false;
         colliders.Remove(c);
+        rayShapes.Invalidate();
         dirtyColliders.Remove(c);
         ForgetPairsOf(c);
         Unmap(c);
@@ -63,6 +65,7 @@ public sealed partial class PhysicsWorld
         dirtyBodies.Remove(rb);
         if (rb.body == null) return;
         rb.RememberPending();
+        rayShapes.Invalidate();
         WakeTouching(rb.body);
         world.Remove(rb.body);
         rb.body = null;
@@ -90,6 +93,7 @@ public sealed partial class PhysicsWorld
     internal void Flush()
     {
         if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
+        rayShapes.Invalidate();
         rebuild.Clear();
         // Sets iterate in no fixed order; going through them in creation order makes every run build
         // the solver's bodies in the same order, so a seeded race repeats exactly.

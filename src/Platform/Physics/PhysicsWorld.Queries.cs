@@ -8,6 +8,7 @@ namespace Kerbline.Platform;
 public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> queryHits = [];
+    private readonly RayShapes rayShapes = new();
     private bool[] askedScratch = new bool[8];
 
     /// <summary>
@@ -15,7 +16,9 @@ public sealed partial class PhysicsWorld
     /// <paramref name="layerMask"/>; colliders of <paramref name="ignore"/> are skipped (a car's own wheels).
     /// Static meshes are searched through a <see cref="TriangleGrid"/> per pose they stand at, every other collider
     /// shape by its ray test: a scene holds a few meshes with thousands of triangles and a few dozen other
-    /// shapes, and a wheel's short ray meets a handful of triangles.
+    /// shapes, and a wheel's short ray meets a handful of triangles. The other shapes are kept in one list
+    /// (<see cref="RayShapes"/>) in the order of their colliders, and the nearer of two hits at the same
+    /// distance is the one found first.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.AllLayers, QueryTriggers triggers = QueryTriggers.Ignore, Rigidbody? ignore = null)
@@ -49,21 +52,23 @@ public sealed partial class PhysicsWorld
                 normal = JVector.Transform(n, grid.Orientation);
             }
         }
-        foreach (var c in colliders)
+        var others = rayShapes.For(colliders);
+        var shapes = others.Shapes;
+        var owners = others.Owners;
+        for (int i = 0; i < shapes.Length; i++)
         {
-            if (c is MeshCollider && c.staticBody != null) continue; // searched through the grids
+            // A shape's exact ray test is costly next to a look at the box the solver keeps round it
+            // (where it is and where it is heading this step), which most rays miss; the box goes first,
+            // as most rays miss it, and the collider's own tests after.
+            var shape = shapes[i];
+            if (!Meets(shape.WorldBoundingBox, o, d, lambda)) continue;
+            var c = owners[i];
             if (!Accepts(c, layerMask, triggers, ignore)) continue;
-            foreach (var shape in c.shapes)
-            {
-                // A shape's exact ray test is costly next to a look at the box the solver keeps round it
-                // (where it is and where it is heading this step), which most rays miss.
-                if (!Meets(shape.WorldBoundingBox, o, d, lambda)) continue;
-                if (!shape.RayCast(in o, in d, out var n, out float l) || !(l < lambda)) continue;
-                lambda = l;
-                found = shape;
-                owner = c;
-                normal = n;
-            }
+            if (!shape.RayCast(in o, in d, out var n, out float l) || !(l < lambda)) continue;
+            lambda = l;
+            found = shape;
+            owner = c;
+            normal = n;
         }
         if (found == null || owner == null) return false;
         hit = MakeHit(owner, found, origin + dir * lambda, normal.ToNumerics(), lambda);

@@ -190,4 +190,71 @@ public sealed class RaycastTests : IDisposable
         Assert.True(wallHits >= 5, $"{wallHits} rays met the wall");
         Assert.InRange(hits, 600, 1600); // most rays meet something, some miss
     }
+
+    /// <summary>
+    /// The shapes that are not static meshes (bodies on the move, a compound body, static boxes, triggers)
+    /// are tested from a list kept apart from the colliders, so the list must follow them: rays among
+    /// them find what a search of every shape finds, with triggers and without, skipping one body's
+    /// colliders, while bodies fall and roll and after colliders join, switch off, change size and lose their body.
+    /// </summary>
+    [Fact]
+    public void A_ray_among_moving_bodies_boxes_and_triggers_finds_what_a_search_of_every_shape_finds()
+    {
+        f.MeshGround(size: 30f, cells: 6);
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 6; i++) bodies.Add(f.Box(new Vector3(i * 3f - 8f, 1f + i * 0.7f, i % 2 * 4f - 2f), new Vector3(1.5f, 1f, 2.5f), name: "Box" + i));
+        bodies.Add(f.Sphere(new Vector3(4f, 3f, 5f), 0.8f));
+        var compound = f.Box(new Vector3(-3f, 2f, 6f), name: "Compound");
+        var part = new GameObject("Part", compound.Transform);
+        part.Transform.LocalPosition = new Vector3(1.2f, 0.3f, 0f);
+        part.AddComponent(new SphereCollider { Radius = 0.6f });
+        var post = new GameObject("Post");
+        post.Transform.Position = new Vector3(6f, 1f, -6f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        var zone = new GameObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 3f, 6f) });
+        foreach (var (b, i) in bodies.Select((b, i) => (b, i))) b.Velocity = new Vector3(i % 3 - 1f, 0f, i % 2 * 2f - 1f) * 2f;
+
+        var random = new Random(11);
+        int hits = 0, bodyHits = 0, zoneHits = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            f.Steps(15);
+            var ignore = bodies[round];
+            for (int i = 0; i < 300; i++)
+            {
+                var origin = new Vector3(random.NextSingle() * 24f - 12f, 4f + random.NextSingle() * 2f, random.NextSingle() * 24f - 12f);
+                var direction = i % 3 == 0 ? -Vector3.UnitY
+                    : Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, -random.NextSingle() - 0.05f, random.NextSingle() * 2f - 1f));
+                float reach = i % 2 == 0 ? 3f + random.NextSingle() * 4f : float.PositiveInfinity;
+                var triggers = i % 4 == 0 ? QueryTriggers.Collide : QueryTriggers.Ignore;
+                var skip = i % 5 == 0 ? ignore : null;
+                var all = f.World.RaycastAll(origin, direction, reach, triggers: triggers).Where(h => skip == null || h.Rigidbody != skip).ToList();
+                bool found = f.World.Raycast(origin, direction, out var hit, reach, triggers: triggers, ignore: skip);
+
+                Assert.Equal(all.Count > 0, found);
+                if (!found) continue;
+                hits++;
+                if (hit.Rigidbody != null) bodyHits++;
+                if (hit.Collider.IsTrigger) zoneHits++;
+                Assert.Equal(all[0].Distance, hit.Distance, 4);
+                if (all.Count == 1 || all[1].Distance - all[0].Distance > 1e-3f) Assert.Same(all[0].Collider, hit.Collider);
+            }
+            // the colliders change between rounds: one joins, one switches off, one is built again at another size,
+            // a body goes and leaves its colliders static
+            if (round == 0)
+            {
+                var late = new GameObject("Late");
+                late.Transform.Position = new Vector3(-6f, 0.5f, -6f);
+                late.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f);
+            }
+            if (round == 1) post.SetActive(false);
+            if (round == 2) bodies[5].GetComponent<BoxCollider>()!.Size = new Vector3(3f, 1.5f, 3f);
+            if (round == 3) compound.Enabled = false;
+        }
+        Assert.True(bodyHits >= 20, $"{bodyHits} rays met a body");
+        Assert.True(zoneHits >= 5, $"{zoneHits} rays met the trigger");
+        Assert.InRange(hits, 500, 1500);
+    }
 }
