@@ -8,8 +8,9 @@ namespace Kerbline.Platform;
 /// ground) sorted into square columns over their common ground plane (their local X and Z), for ray
 /// casts. Every wheel of every car casts a short ray down each physics step; walking the solver's tree
 /// of all the track's triangles for each was a fifth of a headless race, while a column holds the
-/// handful of triangles a short ray can meet. The triangles are the solver's own, tested by their own
-/// ray test in the meshes' frame, so a ray finds the same triangle at the same distance as through the solver.
+/// handful of triangles a short ray can meet. The triangles are the solver's own, tested by the solver's
+/// triangle ray test on their own corners in the meshes' frame, so a ray finds the same triangle at the
+/// same distance as through the solver.
 /// </summary>
 internal sealed class TriangleGrid
 {
@@ -19,8 +20,9 @@ internal sealed class TriangleGrid
 
     private readonly TriangleShape[] triangles;
     private readonly int[] owners; // the member each triangle belongs to
-    private readonly float[] flat; // each triangle's corners seen from above: ax, az, bx, bz, cx, cz
-    private readonly float[] bounds; // and its box seen from above: min x, max x, min z, max z
+    // Each triangle's corners in the meshes' frame, side by side (a, b, c): a ray looks at a column's few
+    // triangles here, rather than through each triangle's shape to its mesh's index and vertex lists.
+    private readonly JVector[] corners;
     private readonly float minX, minZ, cell, minY, maxY;
     private readonly int columns, rows;
     private readonly int[] starts; // cell i holds entries starts[i] .. starts[i + 1] - 1
@@ -41,18 +43,13 @@ internal sealed class TriangleGrid
                 }
         triangles = [.. list];
         owners = [.. owning];
-        flat = new float[triangles.Length * 6];
-        bounds = new float[triangles.Length * 4];
+        corners = new JVector[triangles.Length * 3];
         JVector lo = new(float.MaxValue), hi = new(float.MinValue);
         double area = 0;
         for (int i = 0; i < triangles.Length; i++)
         {
             var (a, b, c) = Corners(triangles[i]);
-            flat[i * 6] = a.X; flat[i * 6 + 1] = a.Z; flat[i * 6 + 2] = b.X; flat[i * 6 + 3] = b.Z; flat[i * 6 + 4] = c.X; flat[i * 6 + 5] = c.Z;
-            bounds[i * 4] = MathF.Min(a.X, MathF.Min(b.X, c.X));
-            bounds[i * 4 + 1] = MathF.Max(a.X, MathF.Max(b.X, c.X));
-            bounds[i * 4 + 2] = MathF.Min(a.Z, MathF.Min(b.Z, c.Z));
-            bounds[i * 4 + 3] = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+            corners[i * 3] = a; corners[i * 3 + 1] = b; corners[i * 3 + 2] = c;
             lo = JVector.Min(lo, JVector.Min(JVector.Min(a, b), c));
             hi = JVector.Max(hi, JVector.Max(JVector.Max(a, b), c));
             area += MathF.Abs((b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z)) * 0.5f;
@@ -75,8 +72,9 @@ internal sealed class TriangleGrid
         {
             for (int i = 0; i < triangles.Length; i++)
             {
-                int x0 = Column(bounds[i * 4] - Pad), x1 = Column(bounds[i * 4 + 1] + Pad);
-                int z0 = Row(bounds[i * 4 + 2] - Pad), z1 = Row(bounds[i * 4 + 3] + Pad);
+                var (left, right, near, far) = Bounds(i);
+                int x0 = Column(left - Pad), x1 = Column(right + Pad);
+                int z0 = Row(near - Pad), z1 = Row(far + Pad);
                 for (int z = z0; z <= z1; z++)
                     for (int x = x0; x <= x1; x++)
                     {
@@ -99,12 +97,24 @@ internal sealed class TriangleGrid
     /// <summary>Whether triangle <paramref name="i"/> seen from above meets the rectangle (x0, z0)–(x1, z1): neither its box nor one of its edges separates them.</summary>
     private bool Overlaps(int i, float x0, float z0, float x1, float z1)
     {
-        int b = i * 4;
-        if (bounds[b + 1] < x0 || bounds[b] > x1 || bounds[b + 3] < z0 || bounds[b + 2] > z1) return false;
-        var f = flat.AsSpan(i * 6, 6);
-        return !Separates(f[0], f[1], f[2], f[3], f[4], f[5], x0, z0, x1, z1)
-            && !Separates(f[2], f[3], f[4], f[5], f[0], f[1], x0, z0, x1, z1)
-            && !Separates(f[4], f[5], f[0], f[1], f[2], f[3], x0, z0, x1, z1);
+        var (left, right, near, far) = Bounds(i);
+        if (right < x0 || left > x1 || far < z0 || near > z1) return false;
+        ref readonly var a = ref corners[i * 3];
+        ref readonly var b = ref corners[i * 3 + 1];
+        ref readonly var c = ref corners[i * 3 + 2];
+        return !Separates(a.X, a.Z, b.X, b.Z, c.X, c.Z, x0, z0, x1, z1)
+            && !Separates(b.X, b.Z, c.X, c.Z, a.X, a.Z, x0, z0, x1, z1)
+            && !Separates(c.X, c.Z, a.X, a.Z, b.X, b.Z, x0, z0, x1, z1);
+    }
+
+    /// <summary>Triangle <paramref name="i"/>'s box seen from above.</summary>
+    private (float MinX, float MaxX, float MinZ, float MaxZ) Bounds(int i)
+    {
+        ref readonly var a = ref corners[i * 3];
+        ref readonly var b = ref corners[i * 3 + 1];
+        ref readonly var c = ref corners[i * 3 + 2];
+        return (MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Max(a.X, MathF.Max(b.X, c.X)),
+            MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), MathF.Max(a.Z, MathF.Max(b.Z, c.Z)));
     }
 
     /// <summary>Whether the line through p and q keeps the rectangle wholly on the side away from r.</summary>
@@ -163,12 +173,11 @@ internal sealed class TriangleGrid
             {
                 int i = entries[e];
                 if (!asked[owners[i]] || !Overlaps(i, x0, z0, x1, z1)) continue;
-                var tri = triangles[i];
                 if (Cast(i, origin, direction, out var n, out float l) && l < lambda)
                 {
                     lambda = l;
                     normal = n;
-                    best = tri;
+                    best = triangles[i];
                     member = owners[i];
                 }
             }
@@ -199,9 +208,14 @@ internal sealed class TriangleGrid
     /// </summary>
     private bool Cast(int i, in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {
-        var tri = triangles[i];
-        if (tri.LocalRayCast(origin, direction, out normal, out lambda)) return true;
-        var (a, b, c) = Corners(tri);
+        ref readonly var a = ref corners[i * 3];
+        ref readonly var b = ref corners[i * 3 + 1];
+        ref readonly var c = ref corners[i * 3 + 2];
+        // the solver's own test of a triangle shape (its LocalRayCast), on the same corners
+        if (new JTriangle(a, b, c).RayIntersect(origin, direction, JTriangle.CullMode.BackFacing, out normal, out lambda) && lambda >= 0f)
+            return true;
+        normal = JVector.Zero;
+        lambda = float.MaxValue;
         var n = JVector.Cross(b - a, c - a);
         float facing = JVector.Dot(direction, n);
         if (!(facing < 0f)) return false;
