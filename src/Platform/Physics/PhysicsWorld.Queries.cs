@@ -55,13 +55,16 @@ public sealed partial class PhysicsWorld
         var others = rayShapes.For(colliders);
         var shapes = others.Shapes;
         var owners = others.Owners;
+        var reach = Reach(o, d, lambda);
         for (int i = 0; i < shapes.Length; i++)
         {
             // A shape's exact ray test is costly next to a look at the box the solver keeps round it
             // (where it is and where it is heading this step), which most rays miss; the box goes first,
-            // as most rays miss it, and the collider's own tests after.
+            // as most rays miss it, and the collider's own tests after. A short ray (a wheel's) is first
+            // held against the box round the whole stretch it may still run, which takes no division.
             var shape = shapes[i];
-            if (!Meets(shape.WorldBoundingBox, o, d, lambda)) continue;
+            var box = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(reach, box) || !Meets(box, o, d, lambda)) continue;
             var c = owners[i];
             if (!Accepts(c, layerMask, triggers, ignore)) continue;
             if (!shape.RayCast(in o, in d, out var n, out float l) || !(l < lambda)) continue;
@@ -73,6 +76,17 @@ public sealed partial class PhysicsWorld
         if (found == null || owner == null) return false;
         hit = MakeHit(owner, found, origin + dir * lambda, normal.ToNumerics(), lambda);
         return true;
+    }
+
+    /// <summary>
+    /// The box round the ray's stretch up to <paramref name="lambda"/>, grown by the millimetre that <see cref="Meets"/>
+    /// grows a box by and as much again for rounding: a box apart from it is a box the stretch cannot meet.
+    /// </summary>
+    private static JBoundingBox Reach(in JVector o, in JVector d, float lambda)
+    {
+        const float pad = 2e-3f;
+        var end = o + d * lambda;
+        return new JBoundingBox(JVector.Min(o, end) - new JVector(pad), JVector.Max(o, end) + new JVector(pad));
     }
 
     /// <summary>Whether the ray's stretch up to <paramref name="lambda"/> meets the box (grown by a millimetre).</summary>

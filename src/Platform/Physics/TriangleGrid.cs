@@ -97,14 +97,15 @@ internal sealed class TriangleGrid
     /// <summary>Whether triangle <paramref name="i"/> seen from above meets the rectangle (x0, z0)–(x1, z1): neither its box nor one of its edges separates them.</summary>
     private bool Overlaps(int i, float x0, float z0, float x1, float z1)
     {
-        var (left, right, near, far) = Bounds(i);
-        if (right < x0 || left > x1 || far < z0 || near > z1) return false;
         ref readonly var a = ref corners[i * 3];
         ref readonly var b = ref corners[i * 3 + 1];
         ref readonly var c = ref corners[i * 3 + 2];
-        return !Separates(a.X, a.Z, b.X, b.Z, c.X, c.Z, x0, z0, x1, z1)
-            && !Separates(b.X, b.Z, c.X, c.Z, a.X, a.Z, x0, z0, x1, z1)
-            && !Separates(c.X, c.Z, a.X, a.Z, b.X, b.Z, x0, z0, x1, z1);
+        float ax = a.X, az = a.Z, bx = b.X, bz = b.Z, cx = c.X, cz = c.Z;
+        if (MathF.Max(ax, MathF.Max(bx, cx)) < x0 || MathF.Min(ax, MathF.Min(bx, cx)) > x1
+            || MathF.Max(az, MathF.Max(bz, cz)) < z0 || MathF.Min(az, MathF.Min(bz, cz)) > z1) return false;
+        return !Separates(ax, az, bx, bz, cx, cz, x0, z0, x1, z1)
+            && !Separates(bx, bz, cx, cz, ax, az, x0, z0, x1, z1)
+            && !Separates(cx, cz, ax, az, bx, bz, x0, z0, x1, z1);
     }
 
     /// <summary>Triangle <paramref name="i"/>'s box seen from above.</summary>
