@@ -115,10 +115,13 @@ public sealed partial class CarController : Component
         Simulate(Time.FixedDeltaTime);
     }
 
-    /// <summary>Runs every frame after the updates: wheel meshes follow the suspension, steering and spin.</summary>
+    /// <summary>
+    /// Runs every frame after the updates: wheel meshes follow the suspension, steering and spin. Nothing
+    /// but the picture reads where the wheel holders hang, so a race nobody watches leaves them be.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (ready) UpdateWheelMeshes();
+        if (ready && !Host.Options.Unseen) UpdateWheelMeshes();
     }
 
     /// <summary>Looks for the wheel holders and the body again, after the car's parts were replaced.</summary>
