@@ -82,23 +82,9 @@ internal static class ProfileComparison
         }
     }
 
-    /// <summary>Runs frames as the game loop does, timing the parts: frame, game update, scene, UI, present.</summary>
-    internal static List<double[]> Frames(GameHost host, RaylibBackend backend, int count)
-    {
-        var list = new List<double[]>(count);
-        for (int i = 0; i < count; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            double thread = ThreadClock.Milliseconds();
-            backend.PollInput(host.Input);
-            host.Frame(RaceRun.Frame);
-            double game = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            backend.Render(host);
-            var t = backend.LastTimings;
-            list.Add([Stopwatch.GetElapsedTime(start).TotalMilliseconds, game, t.SceneMs, t.UiMs, t.PresentMs, ThreadClock.Milliseconds() - thread]);
-        }
-        return list;
-    }
+    /// <summary>Runs frames as the game loop does, timing the parts: frame, game update, scene, UI, present, the game thread's processor time.</summary>
+    internal static List<double[]> Frames(GameHost host, RaylibBackend backend, int count) =>
+        [.. FrameTimeline.Record(host, backend, count).Select(f => new[] { f.Total, f.Game, f.Scene, f.Ui, f.Present, f.Thread })];
 
     internal static double Median(IEnumerable<double> values)
     {

@@ -161,6 +161,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Where the last frame's drawing time went on the game's thread.</summary>
     public FrameTimings LastTimings { get; private set; }
 
+    // made once: a method group handed over as a delegate is a new delegate each frame
+    private Func<string, float, float>? measureText;
+
     public void Render(GameHost host)
     {
         lastHost = host;
@@ -185,7 +188,7 @@ public sealed class RaylibBackend : IBackend
             foreach (var s in host.Systems)
             {
                 if (s is not IUiDrawSource source) continue;
-                ui.Draw(source.BuildDrawList(w, h, MeasureText), w, h);
+                ui.Draw(source.BuildDrawList(w, h, measureText ??= MeasureText), w, h);
                 break;
             }
         return (sceneMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);

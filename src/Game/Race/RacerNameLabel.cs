@@ -30,7 +30,9 @@ public sealed class RacerNameLabel : Component
     /// <summary>
     /// Puts the name where its car appears on a screen of <paramref name="screen"/> pixels, drawn at
     /// <paramref name="scale"/> pixels per canvas unit. Returns the car's distance from the camera, or
-    /// null (and hides the name) when there is nothing to show.
+    /// null (and hides the name) when there is nothing to show. A placed name is shown by
+    /// <see cref="Reveal"/> once the layout knows it is not covered: switched on and off again in one
+    /// frame, it would leave and rejoin the host's live components every frame.
     /// </summary>
     internal float? Place(Camera? camera, Vector2 screen, float scale)
     {
@@ -43,7 +45,6 @@ public sealed class RacerNameLabel : Component
             return null;
         }
         label.Text = racer.racerName;
-        Show(shown, true);
         var rect = shown.Rect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f, 1f);
@@ -63,6 +64,11 @@ public sealed class RacerNameLabel : Component
     internal void Hide()
     {
         if (Shown is { } shown) Show(shown, false);
+    }
+
+    internal void Reveal()
+    {
+        if (Shown is { } shown) Show(shown, true);
     }
 
     /// <summary>Hides or shows the name by its graphics, so this component keeps running on the same object.</summary>

@@ -58,7 +58,11 @@ public sealed class RacerNameLabelLayout : Component
         {
             var box = label.CanvasBounds();
             if (Covers(box)) label.Hide();
-            else kept.Add(box);
+            else
+            {
+                label.Reveal();
+                kept.Add(box);
+            }
         }
     }
 

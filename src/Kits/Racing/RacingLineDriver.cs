@@ -127,8 +127,10 @@ public sealed class RacingLineDriver(RacingLine line)
         float desired = Cruising ? Bounds(view.Line.Distance, 0f).Max : 0f;
         float nearestAhead = float.MaxValue;
         float? yield = null;
-        foreach (var other in view.Others)
+        // by index: a foreach over the read-only list would box an enumerator for every car every step
+        for (int i = 0; i < view.Others.Count; i++)
         {
+            var other = view.Others[i];
             var rel = RacingLine.Flat(other.Position - view.Position);
             float ahead = Vector3.Dot(rel, tangent);
             float theirs = mine + Vector3.Dot(rel, right);

@@ -14,18 +14,28 @@ public static class RoundedRect
     /// <summary>The quads to fill, four corners each; one quad when the radius is under half a pixel.</summary>
     public static List<Vector2> Quads(float x, float y, float w, float h, float radius)
     {
-        radius = Math.Clamp(radius, 0f, MathF.Min(w, h) * 0.5f);
         var quads = new List<Vector2>();
+        Quads(quads, x, y, w, h, radius);
+        return quads;
+    }
+
+    /// <summary>
+    /// The same quads, put in <paramref name="quads"/> after what it holds: the HUD draws dozens of these a
+    /// frame, and one list kept for them all leaves the collector nothing to clear.
+    /// </summary>
+    public static void Quads(List<Vector2> quads, float x, float y, float w, float h, float radius)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(w, h) * 0.5f);
         if (radius < 0.5f)
         {
             Box(quads, x, y, x + w, y + h);
-            return quads;
+            return;
         }
         int segments = SegmentsFor(radius);
         if (w <= SmallSide && h <= SmallSide)
         {
             Slices(quads, x, y, w, h, radius, segments);
-            return quads;
+            return;
         }
         float r = radius, right = x + w, bottom = y + h;
         Box(quads, x + r, y, right - r, bottom);
@@ -36,7 +46,6 @@ public static class RoundedRect
         Corner(quads, new(right - r, y + r), r, MathF.PI * 1.5f, segments);
         Corner(quads, new(right - r, bottom - r), r, 0f, segments);
         Corner(quads, new(x + r, bottom - r), r, MathF.PI * 0.5f, segments);
-        return quads;
     }
 
     /// <summary>Up to this size in pixels on both sides a rounded rectangle is cut into slices.</summary>
@@ -62,7 +71,7 @@ public static class RoundedRect
         void Slice((float Y, float Left, float Right) top, (float Y, float Left, float Right) bottom)
         {
             if (bottom.Y - top.Y <= 0f) return;
-            quads.AddRange([new(top.Left, top.Y), new(bottom.Left, bottom.Y), new(bottom.Right, bottom.Y), new(top.Right, top.Y)]);
+            Quad(quads, new(top.Left, top.Y), new(bottom.Left, bottom.Y), new(bottom.Right, bottom.Y), new(top.Right, top.Y));
         }
         float upper = y + r, lower = y + h - r;
         for (int k = segments; k > 0; k--) Slice(Row(upper, k, up: true), Row(upper, k - 1, up: true));
@@ -73,7 +82,16 @@ public static class RoundedRect
     private static void Box(List<Vector2> quads, float x0, float y0, float x1, float y1)
     {
         if (x1 - x0 <= 0f || y1 - y0 <= 0f) return; // a circle's middle, or a pill's sides
-        quads.AddRange([new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0)]);
+        Quad(quads, new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0));
+    }
+
+    // one by one: a collection expression handed to AddRange is an array of its own each time
+    private static void Quad(List<Vector2> quads, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        quads.Add(a);
+        quads.Add(b);
+        quads.Add(c);
+        quads.Add(d);
     }
 
     /// <summary>

@@ -21,6 +21,9 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
     private uint shapeTexture;
     private Vector2 shapeUv;
 
+    // the pieces of the rounded rectangle being drawn, one list for them all
+    private readonly List<Vector2> fanCorners = [];
+
     public FontSet Fonts { get; } = new();
 
     /// <summary>Commands drawn in the last frame.</summary>
@@ -112,7 +115,9 @@ internal sealed partial class UiRenderer(GpuTextures textures) : IDisposable
     /// <summary>A filled rectangle with rounded corners, from the pieces <see cref="RoundedRect"/> cuts it into.</summary>
     private void Fan(in UiDrawCommand c, Raylib_cs.Color color, uint textureId, Vector4 uv)
     {
-        var corners = RoundedRect.Quads(c.X, c.Y, c.Width, c.Height, c.CornerRadius);
+        var corners = fanCorners;
+        corners.Clear();
+        RoundedRect.Quads(corners, c.X, c.Y, c.Width, c.Height, c.CornerRadius);
         BeginQuads(corners.Count, textureId, color);
         Counted(corners.Count / 4, c.Width * c.Height);
         foreach (var p in corners) Vertex(p, c, uv);

@@ -212,12 +212,16 @@ public sealed class GameHost : IDisposable
         if (destroyQueue.Count == 0) return;
         // Objects destroyed after a delay wait here for seconds; most frames none is due, and finding that
         // out must not cost a query and a new list every frame.
+        // (no lambda over `now` here: its closure would be allocated on every call, due or not)
         double now = Clock.Time + 1e-9;
         List<(GameObject? Obj, Component? Comp, double Due)>? due = null;
         foreach (var d in destroyQueue)
             if (d.Due <= now) (due ??= []).Add(d);
         if (due == null) return;
-        destroyQueue.RemoveAll(d => d.Due <= now);
+        int kept = 0;
+        for (int i = 0; i < destroyQueue.Count; i++)
+            if (destroyQueue[i].Due > now) destroyQueue[kept++] = destroyQueue[i];
+        destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
         foreach (var (obj, comp, _) in due)
         {
             if (obj != null) Lifecycle.DestroyNow(obj);

@@ -117,11 +117,7 @@ public sealed class GameObject
         return component != null;
     }
 
-    public IEnumerable<T> GetComponents<T>() where T : class
-    {
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) yield return t;
-    }
+    public ComponentsOf<T> GetComponents<T>() where T : class => new(components);
 
     /// <summary>Depth-first search of this object and its descendants, in hierarchy order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -19,7 +19,10 @@ internal static class Lifecycle
         if (c.enabledLive) return;
         c.enabledLive = true;
         c.GameObject.Host.AddLive(c);
-        Guard(c, "OnEnable", c.OnEnable);
+        // called straight rather than through Guard: a HUD switches widgets on and off as a race goes,
+        // and a delegate for each would be garbage
+        try { c.OnEnable(); }
+        catch (Exception e) { Failed(c, "OnEnable", e); }
     }
 
     public static void Disable(Component c)
@@ -27,7 +30,8 @@ internal static class Lifecycle
         if (!c.enabledLive) return;
         c.enabledLive = false;
         c.GameObject.Host.RemoveLive(c);
-        Guard(c, "OnDisable", c.OnDisable);
+        try { c.OnDisable(); }
+        catch (Exception e) { Failed(c, "OnDisable", e); }
     }
 
     /// <summary>Walks the subtree that follows <paramref name="root"/>'s activation (children switched off themselves stay as they are).</summary>
@@ -97,6 +101,9 @@ internal static class Lifecycle
     public static void Guard(Component c, string hook, Action call)
     {
         try { call(); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObjectOrNull?.Name}' failed", e); }
+        catch (Exception e) { Failed(c, hook, e); }
     }
+
+    private static void Failed(Component c, string hook, Exception e) =>
+        Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObjectOrNull?.Name}' failed", e);
 }

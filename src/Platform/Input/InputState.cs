@@ -21,6 +21,8 @@ public sealed class InputState
     private readonly Dictionary<GamepadAxis, float> axes = [];
     private readonly Dictionary<GamepadAxis, float> virtualAxes = [];
     private readonly Dictionary<GamepadAxis, float> previousAxes = [];
+    // Enum.GetValues makes a new array on every call, and the axes are carried over every frame
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
     private readonly List<char> typed = [];
 
     /// <summary>Mouse position in window pixels, origin top left.</summary>
@@ -171,7 +173,7 @@ public sealed class InputState
         Array.Clear(mousePressed);
         Array.Clear(mouseReleased);
         padPressed.Clear();
-        foreach (var a in Enum.GetValues<GamepadAxis>()) previousAxes[a] = GetAxis(a);
+        foreach (var a in Axes) previousAxes[a] = GetAxis(a);
         typed.Clear();
         MouseWheel = 0;
     }

@@ -6,12 +6,17 @@ public sealed partial class UiSystem
 {
     private const float FocusOutlinePx = 3f;
 
+    private UiPainter? painter;
+
     /// <summary>Lays out for the window and returns everything to draw this frame, back to front.</summary>
     public UiDrawList BuildDrawList(int screenWidth, int screenHeight, TextMeasure measureText)
     {
         Layout(screenWidth, screenHeight);
         drawList.Clear();
-        var painter = new UiPainter(drawList, measureText) { Time = host.Clock.UnscaledTime };
+        // one painter for as long as the text is measured the same way (the window's backend keeps its measure)
+        if (painter?.MeasureText.Equals(measureText) != true) painter = new UiPainter(drawList, measureText);
+        painter.Time = host.Clock.UnscaledTime;
+        (painter.Rect, painter.Scale, painter.Alpha, painter.Clip) = (default, 1f, 1f, default);
         foreach (var node in nodes)
         {
             var go = node.Rect.GameObject;
@@ -33,7 +38,8 @@ public sealed partial class UiSystem
             painter.Scale = f.Rect.PixelScale.Y;
             painter.Alpha = 1f;
             painter.Clip = f.Rect.Clip;
-            Guard(f, () => f.PopulateFocused(painter));
+            try { f.PopulateFocused(painter); }
+            catch (Exception e) { Failed(f, e); }
             // no outline drawn over a screen that covers the widget
             if (ShowFocusHighlight && OpenDropdown == null && IsReachable(f))
             {
@@ -46,22 +52,18 @@ public sealed partial class UiSystem
             painter.Alpha = 1f;
             painter.Clip = UiRect.Empty;
             painter.Scale = open.Rect.PixelScale.Y;
-            Guard(open, () => open.PopulateList(painter));
+            try { open.PopulateList(painter); }
+            catch (Exception e) { Failed(open, e); }
         }
         return drawList;
     }
 
+    // A faulty widget must not take the whole UI down with it. (Called straight, without a lambda: a
+    // closure over the focused widget would be made every frame, focused or not.)
     private static void Populate(Graphic g, UiPainter painter)
     {
         try { g.Populate(painter); }
         catch (Exception e) { Failed(g, e); }
-    }
-
-    /// <summary>A faulty widget must not take the whole UI down with it.</summary>
-    private static void Guard(Component c, Action draw)
-    {
-        try { draw(); }
-        catch (Exception e) { Failed(c, e); }
     }
 
     private static void Failed(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed to draw", e);

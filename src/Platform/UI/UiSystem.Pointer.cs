@@ -35,7 +35,7 @@ public sealed partial class UiSystem
 
     private static bool CatchesPointer(GameObject go)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.components)
         {
             if (c is Graphic { RaycastTarget: true, Enabled: true }) return true;
             if (c is Selectable { Enabled: true }) return true;

@@ -12,6 +12,7 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
 {
     private readonly GameHost host;
     private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> layoutCanvases = [];
     private readonly List<UiNode> nodes = [];
     private readonly UiDrawList drawList = new();
     private long layoutPassNumber;
@@ -96,7 +97,8 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
         nodes.Clear();
         ScreenSize = new Vector2(screenWidth, screenHeight);
         var window = new UiRect(0, 0, screenWidth, screenHeight);
-        foreach (var canvas in SortedCanvases())
+        SortedCanvases(layoutCanvases);
+        foreach (var canvas in layoutCanvases)
         {
             float s = canvas.ScaleFor(screenWidth, screenHeight);
             Visit(canvas.GameObject, canvas, window, new Vector2(s, s), 1f, true, UiRect.Empty, isRoot: true);
@@ -137,10 +139,22 @@ public sealed partial class UiSystem : IHostSystem, IUiDrawSource, IScenarioUi
 
     private List<Canvas> SortedCanvases()
     {
-        var roots = canvases.Where(c => c.IsActiveAndEnabled && IsRootCanvas(c)).ToList();
-        roots.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Serial.CompareTo(b.Serial));
+        var roots = new List<Canvas>();
+        SortedCanvases(roots);
         return roots;
     }
+
+    // into a list the caller keeps: the layout runs twice a frame
+    private void SortedCanvases(List<Canvas> roots)
+    {
+        roots.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled && IsRootCanvas(c)) roots.Add(c);
+        roots.Sort(CanvasOrder);
+    }
+
+    private static readonly Comparison<Canvas> CanvasOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Serial.CompareTo(b.Serial);
 
     private static bool IsRootCanvas(Canvas c)
     {

@@ -45,7 +45,9 @@ internal sealed class UiWorld : IDisposable
         }
     }
 
-    public UiDrawList Draw() => Ui.BuildDrawList(Backend.ScreenWidth, Backend.ScreenHeight, ((IBackend)Backend).MeasureText);
+    public UiDrawList Draw() => Ui.BuildDrawList(Backend.ScreenWidth, Backend.ScreenHeight, measureText ??= ((IBackend)Backend).MeasureText);
+
+    private Func<string, float, float>? measureText;
 
     public void Dispose()
     {
