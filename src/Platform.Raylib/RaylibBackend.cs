@@ -162,7 +162,7 @@ public sealed class RaylibBackend : IBackend
     public FrameTimings LastTimings { get; private set; }
 
     // made once: a method group handed over as a delegate is a new delegate each frame
-    private Func<string, float, float>? measureText;
+    private TextMeasure? measureText;
 
     public void Render(GameHost host)
     {

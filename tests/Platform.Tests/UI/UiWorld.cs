@@ -47,7 +47,7 @@ internal sealed class UiWorld : IDisposable
 
     public UiDrawList Draw() => Ui.BuildDrawList(Backend.ScreenWidth, Backend.ScreenHeight, measureText ??= ((IBackend)Backend).MeasureText);
 
-    private Func<string, float, float>? measureText;
+    private TextMeasure? measureText;
 
     public void Dispose()
     {
