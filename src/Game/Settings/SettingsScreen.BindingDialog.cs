@@ -76,7 +76,7 @@ public sealed partial class SettingsScreen
         swapButton!.GameObject.SetActive(true);
         var ui = UiSystem.For(Host);
         ui.KeysSuspended = false;
-        ui.SetFocus(swapButton);
+        ui.HandFocus(swapButton);
     }
 
     private void ConfirmSwap()
@@ -92,6 +92,6 @@ public sealed partial class SettingsScreen
         ui.KeysSuspended = false;
         if (dialog is not { ActiveSelf: true }) return;
         dialog.SetActive(false);
-        if (bindingButtons.TryGetValue(target, out var button)) ui.SetFocus(button);
+        if (bindingButtons.TryGetValue(target, out var button)) ui.HandFocus(button);
     }
 }

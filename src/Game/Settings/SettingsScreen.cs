@@ -72,7 +72,7 @@ public sealed partial class SettingsScreen : Component
         RefreshHud();
         ShowPage(Page);
         ui.PushModalBack(OnBack);
-        ui.SetFocus(tabs[Page]);
+        ui.HandFocus(tabs[Page]);
     }
 
     public void ShowPage(int page)
@@ -93,7 +93,7 @@ public sealed partial class SettingsScreen : Component
         ui.PopModalBack(OnBack);
         root!.SetActive(false);
         Host.Prefs.Flush();
-        if (returnFocus is { IsDestroyed: false, IsActiveAndEnabled: true }) ui.SetFocus(returnFocus);
+        if (returnFocus is { IsDestroyed: false, IsActiveAndEnabled: true }) ui.HandFocus(returnFocus);
         hooks.Closed?.Invoke();
     }
 

@@ -28,6 +28,13 @@ public sealed partial class UiSystem
     /// <summary>Moves the focus to a widget (or clears it), telling both widgets.</summary>
     public void SetFocus(Selectable? widget) => SetFocus(widget, byKeyboard: true);
 
+    /// <summary>
+    /// Moves the focus (a screen opening or closing hands it on) without changing whether its outline
+    /// shows: a screen opened by a click stays clean for the mouse player, and one opened by keys or the
+    /// pad shows at once where the focus is.
+    /// </summary>
+    public void HandFocus(Selectable? widget) => SetFocus(widget, byKeyboard: ShowFocusHighlight);
+
     internal void SetFocus(Selectable? widget, bool byKeyboard)
     {
         if (widget != null || !byKeyboard) ShowFocusHighlight = widget != null && byKeyboard;

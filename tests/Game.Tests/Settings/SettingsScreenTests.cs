@@ -45,6 +45,28 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void Opened_by_a_click_the_screen_shows_no_focus_outline_until_a_key_moves_the_focus()
+    {
+        using var g = GarageFixture.Open(p => { p.SetInt(PrefKeys.WELCOME_REWARD, 1); p.SetInt(PrefKeys.ASKED_FOR_PROFILE_SET, 1); });
+        Assert.True(UiQuery.Press(g.Host, "SettingsButton"));
+        g.Step();
+        var input = g.Host.Input;
+        input.MousePosition = UiQuery.Find<Button>(g.Host, "AllSettingsButton")!.Rect.ScreenRect.Center;
+        input.SetMouseButton(MouseButton.Left, true);
+        g.Step();
+        input.SetMouseButton(MouseButton.Left, false);
+        g.Step();
+        var ui = UiSystem.For(g.Host);
+        Assert.True(Screen.IsOpen);
+        Assert.Equal("SettingsTabDISPLAY", ui.Focused!.GameObject.Name);
+        Assert.False(ui.ShowFocusHighlight);
+
+        input.Tap(Key.Right);
+        g.Step();
+        Assert.True(ui.ShowFocusHighlight);
+    }
+
+    [Fact]
     public void The_binding_prompt_ignores_a_stick_held_when_it_opened_and_asks_before_taking_a_control_in_use()
     {
         using var g = OpenFromGarage();
