@@ -30,29 +30,35 @@ public sealed class MeshCollider : Collider
     internal override void BuildShapes(List<RigidBodyShape> into, Quaternion rotation, Vector3 offset, Vector3 scale)
     {
         if (mesh == null || mesh.Vertices.Length == 0) return;
-        flatIndices = [.. mesh.SubMeshes.SelectMany(s => s)];
-        var verts = new JVector[mesh.Vertices.Length];
-        for (int i = 0; i < verts.Length; i++)
-            verts[i] = (offset + Vector3.Transform(mesh.Vertices[i] * scale, rotation)).ToJ();
-
-        // Degenerate triangles are dropped here rather than by the solver so that the solver's
-        // triangle numbers can still be mapped back to the mesh's own.
-        var kept = new List<int>(flatIndices.Length);
-        var source = new List<int>(flatIndices.Length / 3);
-        for (int t = 0; t + 2 < flatIndices.Length; t += 3)
-        {
-            var a = verts[flatIndices[t]].ToNumerics();
-            var b = verts[flatIndices[t + 1]].ToNumerics();
-            var c = verts[flatIndices[t + 2]].ToNumerics();
-            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-12f) continue;
-            kept.Add(flatIndices[t]); kept.Add(flatIndices[t + 1]); kept.Add(flatIndices[t + 2]);
-            source.Add(t / 3);
-        }
-        sourceTriangles = [.. source];
-        if (kept.Count == 0) return;
-        var tm = new TriangleMesh(verts, kept.ToArray(), ignoreDegenerated: false);
-        into.AddRange(TriangleShape.CreateAllShapes(tm));
+        var form = readied is { } r && r.Source == mesh && r.Rotation == rotation && r.Offset == offset && r.Scale == scale
+            ? r
+            : Triangulated.Of(mesh, rotation, offset, scale);
+        readied = null;
+        flatIndices = form.FlatIndices;
+        sourceTriangles = form.SourceTriangles;
+        // The solver's shapes take their ids from one count as they are made, and the solve order follows
+        // the ids: they are made here, one mesh after another, however the forms were worked out.
+        if (form.Solver != null) into.AddRange(TriangleShape.CreateAllShapes(form.Solver));
     }
+
+    private Triangulated? readied;
+
+    /// <summary>
+    /// Works out the solver's form of the mesh standing on its own (as a static collider does) at
+    /// <paramref name="scale"/>, ahead of <see cref="BuildShapes"/>; it touches nothing but this collider and
+    /// its mesh, so several meshes may be readied at once. A mesh that cannot be triangulated is left to
+    /// <see cref="BuildShapes"/>, which meets the same fault where it always did.
+    /// </summary>
+    internal void Ready(Vector3 scale)
+    {
+        readied = null;
+        if (mesh == null || mesh.Vertices.Length == 0) return;
+        try { readied = Triangulated.Of(mesh, Quaternion.Identity, Vector3.Zero, scale); }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or TriangleMesh.DegenerateTriangleException) { }
+    }
+
+    /// <summary>Forgets a form readied and not used, so that a mesh changed in place later is worked out afresh.</summary>
+    internal void DropReadied() => readied = null;
 
     /// <summary>The mesh's own triangle number for the solver's triangle <paramref name="solverIndex"/>.</summary>
     internal int SourceTriangle(int solverIndex) =>

@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
     {
         if (dirtyBodies.Count == 0 && dirtyColliders.Count == 0) return;
         rayShapes.Invalidate();
+        long meshesBefore = staticMeshVersion;
         rebuild.Clear();
         // Sets iterate in no fixed order; going through them in creation order makes every run build
         // the solver's bodies in the same order, so a seeded race repeats exactly.
@@ -114,6 +115,7 @@ public sealed partial class PhysicsWorld
         }
         dirtyBodies.Clear();
 
+        ReadyStaticMeshes();
         foreach (var c in dirtyColliders.OrderBy(c => c.id))
         {
             var owner = FindOwner(c);
@@ -141,10 +143,33 @@ public sealed partial class PhysicsWorld
             }
         }
         dirtyColliders.Clear();
+        foreach (var m in readying) m.DropReadied();
+        readying.Clear();
 
         foreach (var rb in rebuild.OrderBy(r => r.GameObject.Serial))
             if (rb.body != null) RebuildShapes(rb);
         rebuild.Clear();
+        // The wheels' first rays need the ray grids of the meshes that joined: they are made meanwhile.
+        if (staticMeshVersion != meshesBefore) meshGrids.Prepare(statics, staticMeshVersion);
+    }
+
+    private readonly List<MeshCollider> readying = [];
+    private Vector3[] readyingScales = new Vector3[4];
+
+    /// <summary>
+    /// A mesh collider never moves with a body, so every one about to be built becomes static: a track's
+    /// meshes (thousands of triangles each, with their neighbours found) are worked out side by side first,
+    /// and the solver's shapes are then made from them one by one in the usual order.
+    /// </summary>
+    private void ReadyStaticMeshes()
+    {
+        readying.Clear();
+        foreach (var c in dirtyColliders)
+            if (c is MeshCollider { Mesh: not null } m) readying.Add(m);
+        if (readying.Count < 2) return;
+        if (readyingScales.Length < readying.Count) readyingScales = new Vector3[readying.Count];
+        for (int i = 0; i < readying.Count; i++) readyingScales[i] = readying[i].Transform.LossyScale;
+        Parallel.For(0, readying.Count, i => readying[i].Ready(readyingScales[i]));
     }
 
     private static Rigidbody? FindOwner(Collider c)

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     private World? holder;
 
     private readonly Dictionary<Collider, (JBody Held, List<TriangleRegion> Regions)> regional = [];
-    private readonly Dictionary<(int X, int Z), TriangleRegion> patches = [];
+    private readonly Dictionary<long, TriangleRegion> patches = [];
     private INarrowPhaseFilter? contactFilter;
 
     /// <summary>The patches regional meshes stand in the broad phase as.</summary>
@@ -45,12 +45,12 @@ public sealed partial class PhysicsWorld
         held.Orientation = body.Orientation;
         if (c.shapes.Count > 0) held.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         var joined = new List<TriangleRegion>();
-        foreach (var (cell, triangles) in TriangleRegion.Sort(c.shapes, RegionWidth).OrderBy(kv => kv.Key))
+        foreach (var square in TriangleRegion.Sort(c.shapes, RegionWidth))
         {
             // a patch is measured again with the new triangles, out of the broad phase meanwhile
-            if (patches.TryGetValue(cell, out var patch)) world.DynamicTree.RemoveProxy(patch);
-            else patches[cell] = patch = new TriangleRegion(cell);
-            patch.Add(c, triangles);
+            if (patches.TryGetValue(square.Cell, out var patch)) world.DynamicTree.RemoveProxy(patch);
+            else patches[square.Cell] = patch = new TriangleRegion(square.Cell);
+            patch.Add(c, square.Triangles);
             world.DynamicTree.AddProxy(patch, active: false);
             joined.Add(patch);
         }

@@ -29,13 +29,14 @@ internal sealed class TriangleGrid
     private readonly int[] entries = [];
 
     /// <param name="members">Colliders whose solver shapes (triangles) all stand in one frame.</param>
-    public TriangleGrid(IReadOnlyList<Collider> members)
+    /// <param name="shapes">Each member's shapes as they were when the grid was asked for: the grid may be made on another thread.</param>
+    public TriangleGrid(IReadOnlyList<Collider> members, IReadOnlyList<RigidBodyShape[]> shapes)
     {
         Members = members;
         var list = new List<TriangleShape>();
         var owning = new List<int>();
         for (int m = 0; m < members.Count; m++)
-            foreach (var shape in members[m].shapes)
+            foreach (var shape in shapes[m])
                 if (shape is TriangleShape t)
                 {
                     list.Add(t);

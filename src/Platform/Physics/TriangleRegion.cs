@@ -17,10 +17,10 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
 
     private JBoundingBox box;
 
-    public TriangleRegion((int X, int Z) cell) => Cell = cell;
+    public TriangleRegion(long cell) => Cell = cell;
 
-    /// <summary>Which square of the ground it covers, in patch widths.</summary>
-    public (int X, int Z) Cell { get; }
+    /// <summary>Which square of the ground it covers, as <see cref="CellKey"/> numbers it.</summary>
+    public long Cell { get; }
 
     /// <summary>The meshes with triangles here, in the order they joined.</summary>
     public Member[] Members { get; private set; } = [];
@@ -45,10 +45,28 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
     /// <summary>Adds the triangles of one mesh (placed in the world already); the patch must be out of the broad phase meanwhile.</summary>
     public void Add(Collider owner, IReadOnlyList<TriangleShape> triangles)
     {
-        Members = [.. Members, new Member(owner, Triangles.Length, triangles.Count)];
-        Triangles = [.. Triangles, .. triangles];
-        Boxes = [.. Boxes, .. triangles.Select(t => t.WorldBoundingBox)];
-        Planes = [.. Planes, .. triangles.Select(TrianglePlane.Of)];
+        // Plain arrays, copied without the runtime's generic helpers (see Sort).
+        int start = Triangles.Length, count = triangles.Count;
+        var members = new Member[Members.Length + 1];
+        Array.Copy(Members, members, Members.Length);
+        members[^1] = new Member(owner, start, count);
+        var all = new TriangleShape[start + count];
+        var boxes = new JBoundingBox[start + count];
+        var planes = new TrianglePlane[start + count];
+        Array.Copy(Triangles, all, start);
+        Array.Copy(Boxes, boxes, start);
+        Array.Copy(Planes, planes, start);
+        for (int i = 0; i < count; i++)
+        {
+            var t = triangles[i];
+            all[start + i] = t;
+            boxes[start + i] = t.WorldBoundingBox;
+            planes[start + i] = TrianglePlane.Of(t);
+        }
+        Members = members;
+        Triangles = all;
+        Boxes = boxes;
+        Planes = planes;
         Measure();
     }
 
@@ -76,22 +94,44 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
         box = Boxes.Length > 0 ? new JBoundingBox(lo, hi) : default;
     }
 
+    /// <summary>One square's triangles, as <see cref="Sort"/> hands them out.</summary>
+    public sealed class Square(long cell)
+    {
+        public long Cell { get; } = cell;
+        public List<TriangleShape> Triangles { get; } = [];
+    }
+
+    /// <summary>
+    /// The number of the square X, Z (in patch widths): one number, ordered as (X, Z) is, so that squares are
+    /// looked up and sorted by plain numbers.
+    /// </summary>
+    public static long CellKey(int x, int z) => ((long)x << 32) | (uint)(z ^ int.MinValue);
+
     /// <summary>
     /// The triangles among <paramref name="shapes"/> (placed in the world already) sorted by the square,
     /// <paramref name="width"/> metres wide over the ground, under the middle of each one's box, so that
-    /// no triangle is found in two patches.
+    /// no triangle is found in two patches: the squares in order of X, then Z, each with its triangles in
+    /// the order given.
     /// </summary>
-    public static Dictionary<(int X, int Z), List<TriangleShape>> Sort(IReadOnlyList<RigidBodyShape> shapes, float width)
+    public static List<Square> Sort(IReadOnlyList<RigidBodyShape> shapes, float width)
     {
-        var cells = new Dictionary<(int X, int Z), List<TriangleShape>>();
+        // Squares are objects and sorted as such: the runtime's sorts and sets over structures of ours (or
+        // tuples) are compiled on first use, and a track's patches are made while its race is being set up.
+        var cells = new Dictionary<long, Square>();
+        var squares = new List<Square>();
         foreach (var shape in shapes)
         {
             if (shape is not TriangleShape t) continue;
             var b = t.WorldBoundingBox;
-            var key = ((int)MathF.Floor((b.Min.X + b.Max.X) * 0.5f / width), (int)MathF.Floor((b.Min.Z + b.Max.Z) * 0.5f / width));
-            if (!cells.TryGetValue(key, out var list)) cells[key] = list = [];
-            list.Add(t);
+            long key = CellKey((int)MathF.Floor((b.Min.X + b.Max.X) * 0.5f / width), (int)MathF.Floor((b.Min.Z + b.Max.Z) * 0.5f / width));
+            if (!cells.TryGetValue(key, out var square))
+            {
+                cells[key] = square = new Square(key);
+                squares.Add(square);
+            }
+            square.Triangles.Add(t);
         }
-        return cells;
+        squares.Sort(static (a, b) => a.Cell.CompareTo(b.Cell));
+        return squares;
     }
 }

@@ -108,6 +108,39 @@ public sealed class RaycastTests : IDisposable
     }
 
     /// <summary>
+    /// The ray grids of meshes that joined are made on a worker before any ray asks for them; meshes that
+    /// change before the next ray (one moved, then one taken away and one given a new mesh) must be met as
+    /// they are then, not as they were when those grids were begun.
+    /// </summary>
+    [Fact]
+    public void A_ray_after_meshes_changed_meets_them_as_they_are_now()
+    {
+        var moved = f.MeshGround(size: 10f, cells: 4);
+        var removed = f.MeshGround(size: 10f, cells: 4);
+        removed.Transform.Position = new Vector3(40, 0, 0);
+        var remade = f.MeshGround(size: 10f, cells: 4);
+        remade.Transform.Position = new Vector3(-40, 0, 0);
+        f.Steps(1);
+
+        moved.Transform.Position = new Vector3(0, 2, 0);
+        f.Steps(1);
+
+        Assert.True(f.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+
+        GameObject.DestroyImmediate(removed.GameObject);
+        var raised = new MeshBuilder();
+        raised.AddQuad(new(-5, 1, -5), new(-5, 1, 5), new(5, 1, 5), new(5, 1, -5));
+        remade.Mesh = raised.Build("raised");
+        f.Steps(1);
+
+        Assert.False(f.World.Raycast(new Vector3(40, 5, 0), -Vector3.UnitY, out _, 10f));
+        Assert.True(f.World.Raycast(new Vector3(-40, 5, 0), -Vector3.UnitY, out hit, 10f));
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.Same(remade, hit.Collider);
+    }
+
+    /// <summary>
     /// A wheel can land exactly on an edge two triangles share (a quad's seam or its diagonal, or a
     /// corner four quads share) on the 5 m ground: the ray must still find the ground under it, at
     /// the right distance, and not fall through between the two.
