@@ -49,6 +49,47 @@ public static class LoftBuilder
         return all.Build("loft");
     }
 
+    /// <summary>
+    /// The sections worth a ring of their own: the first and the last, and in between only those where the
+    /// outline bends. A section is left out when the skin between the ones kept on either side of it passes
+    /// within <paramref name="tolerance"/> metres of all its heights and its width, so the shape stays as it
+    /// was (round arches, the bumpers' curves) while the straight stretches of a flank go in one quad each.
+    /// </summary>
+    public static List<LoftRing> Thinned(IReadOnlyList<LoftRing> rings, float tolerance)
+    {
+        var kept = new List<LoftRing>(rings.Count);
+        if (rings.Count == 0) return kept;
+        kept.Add(rings[0]);
+        int from = 0;
+        while (from < rings.Count - 1)
+        {
+            int to = from + 1;
+            while (to + 1 < rings.Count && Spans(rings, from, to + 1, tolerance)) to++;
+            kept.Add(rings[to]);
+            from = to;
+        }
+        return kept;
+    }
+
+    /// <summary>Whether the skin straight from section <paramref name="a"/> to <paramref name="b"/> passes close enough to every section between them.</summary>
+    private static bool Spans(IReadOnlyList<LoftRing> rings, int a, int b, float tolerance)
+    {
+        LoftRing ra = rings[a], rb = rings[b];
+        float length = rb.Z - ra.Z;
+        if (length <= 0f) return false;
+        for (int i = a + 1; i < b; i++)
+        {
+            var r = rings[i];
+            float t = (r.Z - ra.Z) / length;
+            if (MathF.Abs(r.Bottom - (ra.Bottom + (rb.Bottom - ra.Bottom) * t)) > tolerance
+                || MathF.Abs(r.Shoulder - (ra.Shoulder + (rb.Shoulder - ra.Shoulder) * t)) > tolerance
+                || MathF.Abs(r.Crown - (ra.Crown + (rb.Crown - ra.Crown) * t)) > tolerance
+                || MathF.Abs(r.HalfWidth - (ra.HalfWidth + (rb.HalfWidth - ra.HalfWidth) * t)) > tolerance)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>Ten points round a section: up the left side, over the top, down the right.</summary>
     private static Vector3[] Section(LoftRing r)
     {
