@@ -29,7 +29,35 @@ internal static class ProfileComparison
         new("no blended", (b, on) => Skip(b, RenderParts.Transparent, on)),
         new("no particles", (b, on) => Skip(b, RenderParts.Particles, on)),
         new("half scale", (b, on) => b.RenderScale = on ? 0.5f : 1f),
+        new("no cars", (b, on) => LeaveOut(b, on, "cars")),
+        new("no ground", (b, on) => LeaveOut(b, on, "ground")),
+        new("no scenery", (b, on) => LeaveOut(b, on, "scenery")),
+        new("no track", (b, on) => LeaveOut(b, on, "track")),
     ];
+
+    private static readonly Dictionary<GameObject, string> kinds = [];
+
+    /// <summary>Leaves one kind of thing out of the drawing: the cars, the ground, the trackside scenery, or the track's own surfaces.</summary>
+    private static void LeaveOut(RaylibBackend b, bool on, string kind) =>
+        b.LeftOut = on ? go => KindOf(go) == kind : null;
+
+    internal static string KindOf(GameObject go)
+    {
+        if (kinds.TryGetValue(go, out var kind)) return kind;
+        var root = go.Transform;
+        bool scenery = false;
+        while (root.Parent != null)
+        {
+            scenery |= root.GameObject.Name.StartsWith("Scenery", StringComparison.Ordinal);
+            root = root.Parent;
+        }
+        kind = root.GameObject.Name.StartsWith("Vehicle_", StringComparison.Ordinal) ? "cars"
+            : go.Name.StartsWith("Terrain", StringComparison.Ordinal) ? "ground"
+            : scenery ? "scenery"
+            : root.GameObject.Name == "Tracks" ? "track"
+            : "other";
+        return kinds[go] = kind;
+    }
 
     private static GameObject? hud;
 

@@ -7,7 +7,7 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--scenery] [--smoothing] [--profile] [--hud] [--census] [--geometry] [--frames [--csv FILE]] [--quality N] [--all-levels] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--scenery] [--smoothing] [--profile] [--hud] [--census] [--geometry] [--still] [--frames [--csv FILE]] [--quality N] [--all-levels] [--screenshot FILE]
 // --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 // --whole-frames hands each frame to a software GL only at the swap, as it was before draws went in portions.
@@ -17,6 +17,7 @@ using Kerbline.RaceBench;
 // --geometry takes the window's race in turns with the renderer's geometry cuts on and off, to show what each saves.
 // --frames records every frame of the window's race beside its fixed steps, collections and allocation, and sets the
 //   slow ones against the rest (--csv FILE writes the frames out too).
+// --still holds the race at a few moments and draws each held view in turns with geometry cuts off and kinds of things left out.
 // --census counts the draws, vertices and triangles a frame of each kind of thing drawn, by distance from the camera.
 // --profile takes the window's race in turns with parts of the drawing left out, to show where the frame goes.
 // --hud takes the window's race in turns with parts of the HUD hidden, to show what it draws and what each part costs.
@@ -26,7 +27,7 @@ using Kerbline.RaceBench;
 //   (--budget-bare and --budget-race N are those processes.)
 float seconds = 60f;
 int track = 4;
-bool census = false, geometry = false, headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false, scenery = false, smoothing = false, profile = false, hudParts = false, allLevels = false, timeline = false;
+bool census = false, geometry = false, still = false, headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false, scenery = false, smoothing = false, profile = false, hudParts = false, allLevels = false, timeline = false;
 int? budgetRace = null, quality = null;
 bool budgetBare = false;
 string? screenshot = null, csv = null;
@@ -48,6 +49,7 @@ for (int i = 0; i < args.Length; i++)
         case "--hud": hudParts = true; break;
         case "--census": census = true; break;
         case "--geometry": geometry = true; break;
+        case "--still": still = true; break;
         case "--all-levels": allLevels = true; break;
         case "--frames": timeline = true; break;
         case "--csv" when next != null: csv = next; i++; break;
@@ -62,7 +64,7 @@ if (budgetBare) return BudgetComparison.MeasureBare(seconds);
 if (budgetRace is { } raceTrack) return BudgetComparison.MeasureRace(raceTrack, quality ?? Kerbline.Game.Garage.GraphicsQuality.DefaultLevel, seconds);
 if (budget) return BudgetComparison.Run(seconds, allLevels);
 
-if (!profile && !hudParts && !census && !geometry && !timeline)
+if (!profile && !hudParts && !census && !geometry && !timeline && !still)
 {
     using var run = new RaceRun(new NullBackend(), track);
     run.ToStart();
@@ -110,6 +112,11 @@ using (var run = new RaceRun(backend, track, quality ?? Kerbline.Game.Garage.Gra
     if (timeline)
     {
         FrameTimeline.Run(run, backend, seconds, csv);
+        return 0;
+    }
+    if (still)
+    {
+        StillComparison.Run(run, backend, seconds);
         return 0;
     }
     if (census)

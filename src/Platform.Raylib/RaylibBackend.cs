@@ -126,6 +126,13 @@ public sealed class RaylibBackend : IBackend
         set => scene.Census = value;
     }
 
+    /// <summary>When set, the scene's renderers of the objects it picks are not drawn (measurements only).</summary>
+    public Func<GameObject, bool>? LeftOut
+    {
+        get => scene.LeftOut;
+        set => scene.LeftOut = value;
+    }
+
     /// <summary>UI draw commands of the last frame.</summary>
     public int LastUiCommands => ui.Commands;
 

@@ -267,11 +267,13 @@ public class SceneRenderingTests
         using var s = new WindowSession();
         TestScene.PlainLook(s.Host);
         TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
+        // the red pane is a mesh of its own, so it cannot join the green ones' call
         var pane = MeshBuilder.Plane(3f, 3f, 1f, "pane");
+        var redPane = MeshBuilder.Plane(3.2f, 3.2f, 1f, "red pane");
         MeshRenderer Pane(Vector3 at, Color colour)
         {
             var r = new GameObject("pane").AddComponent<MeshRenderer>();
-            r.Mesh = pane;
+            r.Mesh = colour.G > 0f ? pane : redPane;
             r.Material = new Material("pane") { Shader = "Unlit", Color = colour, Transparent = true, DoubleSided = true };
             r.Transform.Position = at;
             r.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f); // stood up, facing the camera
@@ -335,14 +337,15 @@ public class SceneRenderingTests
     }
 
     [WindowFact]
-    public void Meshes_built_apart_alike_are_drawn_together_when_their_materials_look_alike_and_apart_once_one_changes()
+    public void Meshes_built_apart_alike_are_drawn_together_each_in_its_own_colour_and_apart_once_one_changes()
     {
         using var s = new WindowSession();
         TestScene.PlainLook(s.Host);
         TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 20));
-        // each box its own mesh and material, as each car of a model is built: three look alike, one is red
+        // each box its own mesh and material, as each car of a model is built: three green, one red, one lit
         var boxes = new[] { -6f, -2f, 2f, 6f }.Select((x, i) => TestScene.Box($"box {i}", new Vector3(x, 0, 20), i == 3 ? Red : GreenC)).ToList();
         foreach (var b in boxes) b.Material!.Shader = "Unlit";
+        TestScene.Box("lit box", new Vector3(0, -4, 20), GreenC);
         s.Run(2);
         Assert.Equal(2, s.Backend.LastDrawCalls);
 

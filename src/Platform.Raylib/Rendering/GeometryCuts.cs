@@ -11,5 +11,7 @@ public enum GeometryCuts
     LookBatches = 2,
     /// <summary>Meshes of many small things merged (scenery squares) are drawn from afar with the far copies made for their parts.</summary>
     PartCopies = 4,
-    All = FarForms | LookBatches | PartCopies,
+    /// <summary>Copies of one piece with alike materials go out as one call, each at its own matrices.</summary>
+    Copies = 8,
+    All = FarForms | LookBatches | PartCopies | Copies,
 }

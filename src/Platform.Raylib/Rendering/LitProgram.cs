@@ -8,7 +8,7 @@ internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader shader;
     private readonly bool textured, instanced;
-    private readonly int mvps, models, normals, colDiffuse, texture0, vertexShare, gloss;
+    private readonly int mvps, models, normals, colours, colDiffuse, texture0, vertexShare, gloss;
     private readonly int uvTransform, sunDirection, sunColor, ambientColor, emission, lit, twoSided, fogColor, fogDensity, viewPosition, fadeRange;
 
     private int sentModel;
@@ -27,6 +27,7 @@ internal sealed unsafe class LitProgram : IDisposable
         mvps = Location(instanced ? "mvps" : "mvp");
         models = Location(instanced ? "models" : "model");
         normals = Location(instanced ? "normals" : "normalMatrix");
+        colours = instanced ? Location("colours") : -1;
         colDiffuse = Location("colDiffuse");
         vertexShare = Location("vertexShare");
         gloss = Location("gloss");
@@ -81,9 +82,10 @@ internal sealed unsafe class LitProgram : IDisposable
     /// <summary>
     /// Sends what differs from the last draw with this program: the matrices of each copy to draw, and the
     /// material's values. A single copy's matrices are named by <paramref name="model"/> and not sent again
-    /// while it stays the same.
+    /// while it stays the same. Several copies each take their colour from <paramref name="colours"/>, the
+    /// rest of the look from <paramref name="m"/>.
     /// </summary>
-    public void Send(Platform.Rendering.Material m, int model, ReadOnlySpan<ModelMatrices> copies)
+    public void Send(Platform.Rendering.Material m, int model, ReadOnlySpan<ModelMatrices> copies, ReadOnlySpan<Color> colours)
     {
         if (!instanced)
         {
@@ -109,11 +111,12 @@ internal sealed unsafe class LitProgram : IDisposable
             Rlgl.SetUniformMatrices(models, block + ShaderSources.MaxInstances, n);
             Rlgl.SetUniformMatrices(normals, block + 2 * ShaderSources.MaxInstances, n);
             sentModel = -1;
+            var tints = stackalloc Vector4[ShaderSources.MaxInstances];
+            for (int i = 0; i < n; i++) tints[i] = Bytes(i < colours.Length ? colours[i] : m.Color);
+            Rlgl.SetUniform(this.colours, tints, (int)ShaderUniformDataType.Vec4, n);
         }
-        // the colour goes through bytes, as a GL material colour would
-        var (r, g, b, a) = m.Color.ToBytes();
-        var color = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
-        if (color != sentColor) Vec4(colDiffuse, sentColor = color);
+        var color = Bytes(m.Color);
+        if (!instanced && color != sentColor) Vec4(colDiffuse, sentColor = color);
         if (textured)
         {
             var uv = new Vector4(m.TextureOffset.X, m.TextureOffset.Y, m.TextureScale.X, m.TextureScale.Y);
@@ -149,6 +152,13 @@ internal sealed unsafe class LitProgram : IDisposable
             sentTwoSided = sides;
             Rlgl.SetUniform(twoSided, &sides, (int)ShaderUniformDataType.Float, 1);
         }
+    }
+
+    /// <summary>A colour as it reaches the shader: through bytes, as a GL material colour would.</summary>
+    private static Vector4 Bytes(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
     }
 
     private static void Vec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);

@@ -44,8 +44,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// Draws one uploaded piece with one of our materials, once for each of <paramref name="copies"/> (at most
     /// <see cref="ShaderSources.MaxInstances"/>); <paramref name="texture"/> is null for a material without
     /// one. <paramref name="model"/> names a single copy's matrices: draws with the same number share them.
+    /// Each copy has its colour in <paramref name="colours"/>; all else of the look is <paramref name="m"/>'s.
     /// </summary>
-    public void Draw(Mesh mesh, Platform.Rendering.Material m, Texture2D? texture, int model, ReadOnlySpan<ModelMatrices> copies)
+    public void Draw(Mesh mesh, Platform.Rendering.Material m, Texture2D? texture, int model, ReadOnlySpan<ModelMatrices> copies, ReadOnlySpan<Color> colours)
     {
         // several wet copies in one call (none so far) go without their glint
         var program = copies.Length > 1 ? (texture == null ? plainCopies : texturedCopies)
@@ -56,7 +57,7 @@ internal sealed unsafe class LitShader : IDisposable
             program.Bind();
             bound = program;
         }
-        program.Send(m, model, copies);
+        program.Send(m, model, copies, colours);
         if (texture is { } t && t.Id != boundTexture)
         {
             Rlgl.EnableTexture(t.Id);

@@ -16,6 +16,13 @@ public static class MeshUpload
     /// <summary>Triangles from which a mesh wider than one region is cut into regions too (a draw costs about as much as a hundred triangles).</summary>
     public const int DenseTriangles = 1500;
 
+    /// <summary>
+    /// Side of the squares a dense mesh of many small things merged (a square of near scenery) is cut into,
+    /// metres: small enough that the things further off are drawn with their far copies, and those beside
+    /// and behind the camera not at all, while each piece still holds a few hundred triangles.
+    /// </summary>
+    public const float PartRegionSize = 32f;
+
     public sealed class Piece
     {
         public List<Vector3> Positions { get; } = [];
@@ -35,7 +42,8 @@ public static class MeshUpload
     /// the map, always partly in view; cut into regions, the renderer skips the regions behind the camera
     /// instead of transforming every vertex of the map each frame. A mesh no wider than two regions
     /// stays whole, unless it is wider than one and dense (a square of scenery in its near form, drawn
-    /// all round the camera): its pieces beside and behind the view are then left out as well.
+    /// all round the camera): its pieces beside and behind the view are then left out as well, in the
+    /// smaller squares of <see cref="PartRegionSize"/> when it is made of many small things.
     /// </summary>
     public static List<int[]> Regions(Platform.Rendering.Mesh mesh, int[] triangles, float size = RegionSize)
     {
@@ -44,6 +52,7 @@ public static class MeshUpload
         float wide = MathF.Max(max.X - min.X, max.Z - min.Z);
         bool dense = triangles.Length / 3 >= DenseTriangles && wide > size;
         if (wide <= 2f * size && !dense) return [triangles];
+        if (dense && mesh.PartSize > 0f) size = MathF.Min(size, PartRegionSize);
         var cells = new Dictionary<(int, int), List<int>>();
         var order = new List<(int, int)>();
         for (int t = 0; t + 2 < triangles.Length; t += 3)

@@ -103,7 +103,7 @@ internal sealed partial class SceneRenderer
         models.Clear();
         foreach (var v in renderers)
         {
-            if ((layers & (1 << v.Renderer.GameObject.Layer)) == 0) continue;
+            if ((layers & (1 << v.Renderer.GameObject.Layer)) == 0 || LeftOut?.Invoke(v.Renderer.GameObject) == true) continue;
             if (!frustum.Intersects(v.Min, v.Max) || Frustum.DistanceSquared(cameraPos, v.Min, v.Max) > fadedSquared)
             {
                 Culled++;
@@ -152,8 +152,8 @@ internal sealed partial class SceneRenderer
         : a.Textured != b.Textured ? (a.Textured ? 1 : -1) : a.Distance.CompareTo(b.Distance);
 
     /// <summary>
-    /// Draws a sorted list. The items that share a piece and a look (the four wheels of a car, the trim of every
-    /// car of a model) go out as one call at the place of the nearest of them; <paramref name="inOrder"/> (blended
+    /// Draws a sorted list. The items that share a piece and a look (the four wheels of a car, the trim or the
+    /// paint of every car of a model) go out as one call at the place of the nearest of them; <paramref name="inOrder"/> (blended
     /// surfaces) gathers only items that follow one another, so the strict order stays: a call draws its copies
     /// one after the other, as the calls would have (the cars' contact shadows in a pack).
     /// </summary>
@@ -161,6 +161,7 @@ internal sealed partial class SceneRenderer
     {
         if (items.Count == 0) return;
         Span<ModelMatrices> copies = stackalloc ModelMatrices[ShaderSources.MaxInstances];
+        Span<Platform.Color> colours = stackalloc Platform.Color[ShaderSources.MaxInstances];
         lit.Begin();
         Gather(items, inOrder);
         for (int i = 0; i < items.Count; i++)
@@ -168,10 +169,15 @@ internal sealed partial class SceneRenderer
             var d = items[i];
             if (!batchOf.TryGetValue(i, out var batch)) continue; // drawn with the first of its batch
             int n = batch.Count;
-            for (int k = 0; k < n; k++) copies[k] = models[items[batch[k]].Model];
+            for (int k = 0; k < n; k++)
+            {
+                var copy = items[batch[k]];
+                copies[k] = models[copy.Model];
+                colours[k] = copy.Material.Color;
+            }
             if (d.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             var texture = d.Material.MainTexture is { } tx ? Textures.Get(tx) : (Raylib_cs.Texture2D?)null;
-            lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n]);
+            lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n], colours[..n]);
             if (d.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
             DrawCalls++;
             Triangles += d.Mesh.TriangleCount * n;
@@ -179,6 +185,8 @@ internal sealed partial class SceneRenderer
         }
         lit.End();
     }
+
+    private int CopiesPerCall => (Cuts & GeometryCuts.Copies) != 0 ? ShaderSources.MaxInstances : 1;
 
     private readonly Dictionary<(uint Vao, MaterialLook Look), List<int>> openBatch = [];
     private readonly Dictionary<int, List<int>> batchOf = [];
@@ -201,7 +209,7 @@ internal sealed partial class SceneRenderer
         {
             var key = (items[i].Mesh.VaoId, (Cuts & GeometryCuts.LookBatches) != 0 ? MaterialLook.Of(items[i].Material) : MaterialLook.Only(items[i].Material));
             if (inOrder && i > 0 && !openBatch.ContainsKey(key)) openBatch.Clear();
-            if (openBatch.TryGetValue(key, out var batch) && batch.Count < ShaderSources.MaxInstances)
+            if (openBatch.TryGetValue(key, out var batch) && batch.Count < CopiesPerCall)
             {
                 batch.Add(i);
                 continue;

@@ -57,6 +57,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>When set, every mesh draw's vertices and triangles are counted by kind (measurements only).</summary>
     public DrawCensus? Census { get; set; }
 
+    /// <summary>When set, renderers of the objects it picks are collected but not drawn (measurements only).</summary>
+    public Func<GameObject, bool>? LeftOut { get; set; }
+
     /// <summary>Renderers culled away in the last frame, summed over cameras.</summary>
     public int Culled { get; private set; }
 

@@ -37,9 +37,11 @@ internal static class ShaderSources
         uniform mat4 mvps[MAX_INSTANCES];      // per copy: model-view-projection, model, normal matrix
         uniform mat4 models[MAX_INSTANCES];
         uniform mat4 normals[MAX_INSTANCES];
+        uniform vec4 colours[MAX_INSTANCES];   // per copy: each car of a model has its own paint
         #define MVP mvps[gl_InstanceID]
         #define MODEL models[gl_InstanceID]
         #define NORMAL normals[gl_InstanceID]
+        #define COLOUR colours[gl_InstanceID]
         #else
         uniform mat4 mvp;
         uniform mat4 model;
@@ -47,6 +49,7 @@ internal static class ShaderSources
         #define MVP mvp
         #define MODEL model
         #define NORMAL normalMatrix
+        #define COLOUR colDiffuse
         #endif
         uniform vec4 uvTransform;   // offset in xy, scale in zw
         uniform vec4 colDiffuse;
@@ -81,7 +84,7 @@ internal static class ShaderSources
             // a little more ambient from above than below keeps unlit sides from going flat
             vec3 ambient = ambientColor * (0.85 + 0.15 * n.y);
             vec3 light = mix(vec3(1.0), ambient + sunColor * diffuse, lit);
-            vec4 base = colDiffuse * mix(vec4(1.0), vertexColor, vertexShare);
+            vec4 base = COLOUR * mix(vec4(1.0), vertexColor, vertexShare);
             float dist = length(toEye);
             float fog = 1.0 - smoothstep(fadeRange.x, fadeRange.y, dist);
             // most races have no fog: the whole view then skips the exponential
