@@ -34,8 +34,10 @@ public sealed partial class PhysicsWorld
         RigidBodyShape? found = null;
         Collider? owner = null;
         var normal = JVector.Zero;
-        foreach (var grid in meshGrids.For(statics, staticMeshVersion))
+        var grids = meshGrids.For(statics, staticMeshVersion);
+        for (int g = 0; g < grids.Count; g++) // by index: a foreach through the list's interface makes an enumerator every ray
         {
+            var grid = grids[g];
             var members = grid.Triangles.Members;
             if (askedScratch.Length < members.Count) askedScratch = new bool[members.Count];
             var asked = askedScratch.AsSpan(0, members.Count);

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<Collider, (JBody Held, List<TriangleRegion> Regions)> regional = [];
     private readonly Dictionary<long, TriangleRegion> patches = [];
     private INarrowPhaseFilter? contactFilter;
+    private int[] meetingScratch = new int[64];
 
     /// <summary>The patches regional meshes stand in the broad phase as.</summary>
     internal int RegionCount => patches.Count;
@@ -87,7 +88,6 @@ public sealed partial class PhysicsWorld
         if (!data.IsActive || data.MotionType != MotionType.Dynamic) return;
         if (OwnerOf(shape) is not { } mover) return;
         var box = shape.WorldBoundingBox;
-        var boxes = region.Boxes;
         var planes = region.Planes;
         var triangles = region.Triangles;
         foreach (var member in region.Members)
@@ -98,9 +98,12 @@ public sealed partial class PhysicsWorld
             var held = triangles[member.Start].RigidBody;
             var measured = reach.Measure(shape, body, held);
             SweptHit? soonest = null;
-            for (int i = member.Start, end = member.Start + member.Count; i < end; i++)
+            if (meetingScratch.Length < member.Count) meetingScratch = new int[member.Count];
+            int meeting = region.Meeting(box, member.Start, member.Count, meetingScratch);
+            for (int k = 0; k < meeting; k++)
             {
-                if (JBoundingBox.Disjoint(boxes[i], box) || reach.Apart(boxes[i], planes[i], held, measured)) continue;
+                int i = meetingScratch[k];
+                if (reach.Apart(region.Box(i), planes[i], held, measured)) continue;
                 PairsTested++;
                 var triangle = triangles[i];
                 if (Collide(triangle, meshBody, shape, body)) continue;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -28,9 +30,11 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
     /// <summary>The patch's triangles, mesh by mesh, and their world boxes (as the solver keeps them) and planes.</summary>
     public TriangleShape[] Triangles { get; private set; } = [];
 
-    public JBoundingBox[] Boxes { get; private set; } = [];
-
     public TrianglePlane[] Planes { get; private set; } = [];
+
+    // The triangles' boxes, one list for each side of them, so that the boxes a shape meets are found
+    // several triangles at a time (every moving shape over a patch asks about all of its triangles every step).
+    private float[] minX = [], maxX = [], minY = [], maxY = [], minZ = [], maxZ = [];
 
     public bool IsEmpty => Triangles.Length == 0;
 
@@ -51,21 +55,17 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
         Array.Copy(Members, members, Members.Length);
         members[^1] = new Member(owner, start, count);
         var all = new TriangleShape[start + count];
-        var boxes = new JBoundingBox[start + count];
         var planes = new TrianglePlane[start + count];
         Array.Copy(Triangles, all, start);
-        Array.Copy(Boxes, boxes, start);
         Array.Copy(Planes, planes, start);
         for (int i = 0; i < count; i++)
         {
             var t = triangles[i];
             all[start + i] = t;
-            boxes[start + i] = t.WorldBoundingBox;
             planes[start + i] = TrianglePlane.Of(t);
         }
         Members = members;
         Triangles = all;
-        Boxes = boxes;
         Planes = planes;
         Measure();
     }
@@ -78,20 +78,58 @@ internal sealed class TriangleRegion : IDynamicTreeProxy
         int start = 0;
         Members = [.. keep.Select(m => { var moved = m with { Start = start }; start += m.Count; return moved; })];
         Triangles = [.. order.Select(i => Triangles[i])];
-        Boxes = [.. order.Select(i => Boxes[i])];
         Planes = [.. order.Select(i => Planes[i])];
         Measure();
     }
 
+    /// <summary>Takes the triangles' boxes as they stand and the patch's box round them all.</summary>
     private void Measure()
     {
+        int n = Triangles.Length;
+        minX = new float[n]; maxX = new float[n]; minY = new float[n]; maxY = new float[n]; minZ = new float[n]; maxZ = new float[n];
         JVector lo = new(float.MaxValue), hi = new(float.MinValue);
-        foreach (var b in Boxes)
+        for (int i = 0; i < n; i++)
         {
+            var b = Triangles[i].WorldBoundingBox;
+            (minX[i], maxX[i], minY[i], maxY[i], minZ[i], maxZ[i]) = (b.Min.X, b.Max.X, b.Min.Y, b.Max.Y, b.Min.Z, b.Max.Z);
             lo = JVector.Min(lo, b.Min);
             hi = JVector.Max(hi, b.Max);
         }
-        box = Boxes.Length > 0 ? new JBoundingBox(lo, hi) : default;
+        box = n > 0 ? new JBoundingBox(lo, hi) : default;
+    }
+
+    /// <summary>Triangle <paramref name="i"/>'s world box.</summary>
+    public JBoundingBox Box(int i) => new(new JVector(minX[i], minY[i], minZ[i]), new JVector(maxX[i], maxY[i], maxZ[i]));
+
+    /// <summary>
+    /// The triangles from <paramref name="start"/> to <paramref name="start"/> + <paramref name="count"/> − 1 whose
+    /// boxes <paramref name="other"/> is not apart from (as <see cref="JBoundingBox.Disjoint"/> tells), in their order,
+    /// written to <paramref name="into"/> (at least <paramref name="count"/> long); returns how many there are.
+    /// </summary>
+    public int Meeting(in JBoundingBox other, int start, int count, int[] into)
+    {
+        int found = 0, i = start, end = start + count;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var loX = Vector256.Create(other.Min.X); var hiX = Vector256.Create(other.Max.X);
+            var loY = Vector256.Create(other.Min.Y); var hiY = Vector256.Create(other.Max.Y);
+            var loZ = Vector256.Create(other.Min.Z); var hiZ = Vector256.Create(other.Max.Z);
+            for (; i + Vector256<float>.Count <= end; i += Vector256<float>.Count)
+            {
+                var apart = Vector256.LessThan(Vector256.Create(maxX.AsSpan(i)), loX) | Vector256.GreaterThan(Vector256.Create(minX.AsSpan(i)), hiX)
+                    | Vector256.LessThan(Vector256.Create(maxY.AsSpan(i)), loY) | Vector256.GreaterThan(Vector256.Create(minY.AsSpan(i)), hiY)
+                    | Vector256.LessThan(Vector256.Create(maxZ.AsSpan(i)), loZ) | Vector256.GreaterThan(Vector256.Create(minZ.AsSpan(i)), hiZ);
+                for (uint near = ~apart.ExtractMostSignificantBits() & 0xFFu; near != 0; near &= near - 1)
+                    into[found++] = i + BitOperations.TrailingZeroCount(near);
+            }
+        }
+        for (; i < end; i++)
+        {
+            if (maxX[i] < other.Min.X || minX[i] > other.Max.X || maxY[i] < other.Min.Y || minY[i] > other.Max.Y
+                || maxZ[i] < other.Min.Z || minZ[i] > other.Max.Z) continue;
+            into[found++] = i;
+        }
+        return found;
     }
 
     /// <summary>One square's triangles, as <see cref="Sort"/> hands them out.</summary>
