@@ -139,7 +139,9 @@ public sealed partial class RacingLine : Component
     public float WrapDistance(float distance)
     {
         if (TotalLength <= 0f) return 0f;
-        float d = distance % TotalLength;
+        // Within one loop's length either way the remainder is the distance itself, exactly: the drivers ask
+        // this for every node they look ahead to, every step, and the division is what it costs.
+        float d = distance > -TotalLength && distance < TotalLength ? distance : distance % TotalLength;
         return d < 0 ? d + TotalLength : d;
     }
 
@@ -150,7 +152,12 @@ public sealed partial class RacingLine : Component
         return d >= TotalLength * 0.5f ? d - TotalLength : d;
     }
 
-    internal int Wrap(int index) => points.Length == 0 ? 0 : ((index % points.Length) + points.Length) % points.Length;
+    internal int Wrap(int index)
+    {
+        int n = points.Length;
+        if ((uint)index < (uint)n) return index; // most indices are on the loop already
+        return n == 0 ? 0 : ((index % n) + n) % n;
+    }
 
     internal Vector3 SegmentDirection(int segment)
     {

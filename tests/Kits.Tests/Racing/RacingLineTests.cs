@@ -54,4 +54,31 @@ public class RacingLineTests
         Assert.True(free.Distance > 100f);
         Assert.Equal(50f, hinted.Distance, 0.01f);
     }
+
+    /// <summary>
+    /// Distances and node numbers wrap round the loop without a division where they lie on it already: the
+    /// answers must be the remainder's to the last bit, on the loop, just off either end of it, exactly on
+    /// its length and laps away in either direction.
+    /// </summary>
+    [Fact]
+    public void Distances_and_nodes_wrap_round_the_loop_exactly_as_by_the_remainder()
+    {
+        using var race = new RaceFixture();
+        var line = race.Line;
+        float length = line.TotalLength;
+        int nodes = line.NodeCount;
+        var distances = new List<float> { 0f, -0f, length, -length, 2f * length, -3f * length, MathF.BitDecrement(length), MathF.BitIncrement(length),
+            -MathF.BitDecrement(length), -MathF.BitIncrement(length), 1e-7f, -1e-7f, 1e9f, -1e9f };
+        var random = new Random(3);
+        for (int i = 0; i < 300; i++) distances.Add((random.NextSingle() * 8f - 4f) * length);
+
+        foreach (float d in distances)
+        {
+            float r = d % length;
+            float expected = r < 0 ? r + length : r;
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(line.WrapDistance(d)));
+        }
+        foreach (int node in new[] { 0, 1, nodes - 1, nodes, nodes + 1, -1, -nodes, -nodes - 1, 5 * nodes + 3, -7 * nodes + 2 })
+            Assert.Equal(line.NodeDistance(((node % nodes) + nodes) % nodes), line.NodeDistance(node));
+    }
 }
