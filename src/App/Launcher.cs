@@ -54,6 +54,7 @@ public static class Launcher
             }
 
             var warmUp = ServiceSettingsWarmUp.Start();
+            _ = PhysicsWarmUp.InBackground();
             try { GameContent.LoadShared(content ?? ContentPaths.Default); }
             catch (ContentException e)
             {

@@ -12,8 +12,10 @@ public sealed class SolveOrderTests
     [Fact]
     public void Bodies_end_the_same_whatever_order_the_broad_phase_finds_their_contacts_in()
     {
-        static List<(Vector3, Quaternion)> Run(int shuffle)
+        static List<(Vector3, Quaternion)> Run(int shuffle, bool warmUpBeside = false)
         {
+            // the start's physics warm-up takes solver ids on a worker while a world's bodies are being made
+            var warmUp = warmUpBeside ? PhysicsWarmUp.InBackground() : Task.CompletedTask;
             using var f = new PhysicsFixture();
             // colliders far away, made first, move every later shape to other places in the pair table
             for (int i = 0; i < shuffle; i++)
@@ -29,6 +31,7 @@ public sealed class SolveOrderTests
                 rb.AngularVelocity = new Vector3(0f, 1f + 0.2f * i, 0f);
                 bodies.Add(rb);
             }
+            warmUp.Wait();
             f.Seconds(3f);
             return [.. bodies.Select(b => (b.Transform.Position, b.Transform.Rotation))];
         }
@@ -36,5 +39,6 @@ public sealed class SolveOrderTests
         var first = Run(shuffle: 0);
         foreach (int shuffle in new[] { 1, 7 })
             Assert.Equal(first, Run(shuffle));
+        Assert.Equal(first, Run(0, warmUpBeside: true));
     }
 }
