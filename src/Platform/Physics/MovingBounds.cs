@@ -14,7 +14,7 @@ internal sealed class MovingBounds
     /// <summary>The bounds of one shape at one pose, and how far its farthest point lies from the body's centre.</summary>
     public readonly record struct Pose(JBoundingBox Box, float Radius);
 
-    private sealed class Entry
+    private struct Entry
     {
         public RigidBodyShape? Shape;
         public JVector Position;
@@ -23,26 +23,30 @@ internal sealed class MovingBounds
     }
 
     // A handful of entries suffices: the pairs of one step come from a few cars, and a miss only costs a measurement.
-    private readonly Entry[] entries = Enumerable.Range(0, 16).Select(_ => new Entry()).ToArray();
+    private readonly Entry[] entries = new Entry[16];
     private int next;
+    private int last; // the entry that answered last: a shape is mostly asked about many times in a row
 
     public Pose Of(RigidBodyShape shape, RigidBody body)
     {
         var p = body.Position;
         var q = body.Orientation;
-        foreach (var e in entries)
+        if (Holds(ref entries[last], shape, p, q)) return entries[last].Pose;
+        for (int i = 0; i < entries.Length; i++)
         {
-            if (ReferenceEquals(e.Shape, shape) && e.Position == p && e.Orientation == q) return e.Pose;
+            if (!Holds(ref entries[i], shape, p, q)) continue;
+            last = i;
+            return entries[i].Pose;
         }
         shape.CalculateBoundingBox(q, p, out var box);
         var centre = (box.Min + box.Max) * 0.5f;
         var pose = new Pose(box, (centre - p).Length() + (box.Max - box.Min).Length() * 0.5f);
-        var slot = entries[next];
+        last = next;
+        entries[next] = new Entry { Shape = shape, Position = p, Orientation = q, Pose = pose };
         next = (next + 1) % entries.Length;
-        slot.Shape = shape;
-        slot.Position = p;
-        slot.Orientation = q;
-        slot.Pose = pose;
         return pose;
     }
+
+    private static bool Holds(ref Entry e, RigidBodyShape shape, in JVector p, in JQuaternion q) =>
+        ReferenceEquals(e.Shape, shape) && e.Position == p && e.Orientation == q;
 }
