@@ -15,7 +15,7 @@ internal static class FrameTimeline
 {
     /// <summary>One frame's figures: times in ms, allocation in bytes, collections of each generation begun in it.</summary>
     internal readonly record struct Frame(int Index, double Total, double Game, double Scene, double Ui, double Present,
-        double Thread, int Steps, int Gen0, int Gen1, int Gen2, long Allocated, double PauseMs);
+        double Thread, int Steps, int Gen0, int Gen1, int Gen2, long Allocated, double PauseMs, int Draws = 0, int Triangles = 0, double JitMs = 0);
 
     public static void Run(RaceRun run, RaylibBackend backend, float seconds, string? csv)
     {
@@ -33,6 +33,7 @@ internal static class FrameTimeline
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             var pause = GC.GetTotalPauseDuration();
+            var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             double fixedTime = clock.FixedTime;
             long start = Stopwatch.GetTimestamp();
             double thread = ThreadClock.Milliseconds();
@@ -45,7 +46,8 @@ internal static class FrameTimeline
             list.Add(new Frame(i, total, game, t.SceneMs, t.UiMs, t.PresentMs, ThreadClock.Milliseconds() - thread,
                 (int)Math.Round((clock.FixedTime - fixedTime) / clock.FixedDeltaTime),
                 GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2,
-                GC.GetAllocatedBytesForCurrentThread() - allocated, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds));
+                GC.GetAllocatedBytesForCurrentThread() - allocated, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds,
+                backend.LastDrawCalls, backend.LastTriangles, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds));
         }
         return list;
     }
@@ -58,7 +60,7 @@ internal static class FrameTimeline
         var rest = frames.Where(f => f.Total <= p95).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames    {frames.Count}: median {Spread.Median(totals):0.00} ms, p95 {p95:0.00}, p99 {Spread.Percentile(totals, 0.99):0.00}, max {totals.Max():0.00}; " +
             $"{frames.Average(f => f.Allocated) / 1024:0.0} KB allocated a frame; collections gen0 {frames.Sum(f => f.Gen0)}, gen1 {frames.Sum(f => f.Gen1)}, gen2 {frames.Sum(f => f.Gen2)}, " +
-            $"paused {frames.Sum(f => f.PauseMs):0.0} ms in all; load {BudgetComparison.LoadAverage()}"));
+            $"paused {frames.Sum(f => f.PauseMs):0.0} ms in all; compiling {frames.Sum(f => f.JitMs):0.0} ms in {frames.Count(f => f.JitMs > 0)} frames; load {BudgetComparison.LoadAverage()}"));
         Console.WriteLine("          medians in ms          frame   game  scene     ui  present  thread   steps(0/1/2+)   with a gc");
         Line("all", frames);
         Line("slow (>p95)", slow);
@@ -74,9 +76,18 @@ internal static class FrameTimeline
                 .Select(g => Invariant($"{g.Key}: {g.Count()}"));
             Console.WriteLine($"  slow frames by index mod {period,2}: {string.Join(", ", byRemainder)} (even: {slow.Count / (double)period:0.0} each)");
         }
-        Console.WriteLine("  the 12 slowest: index, frame, game, scene, ui, present, steps, gc0/1/2, KB allocated");
-        foreach (var f in frames.OrderByDescending(f => f.Total).Take(12))
-            Console.WriteLine(Invariant($"    {f.Index,5} {f.Total,6:0.00} {f.Game,6:0.00} {f.Scene,6:0.00} {f.Ui,6:0.00} {f.Present,6:0.00}  {f.Steps}  {f.Gen0}/{f.Gen1}/{f.Gen2} {f.Allocated / 1024.0,7:0.0}"));
+        // the game thread's own time is what a busy machine disturbs least: its spread is the work's unevenness
+        var thread = frames.Select(f => f.Thread).ToList();
+        Console.WriteLine(Invariant($"  game thread: median {Spread.Median(thread):0.00} ms, p95 {Spread.Percentile(thread, 0.95):0.00}, p99 {Spread.Percentile(thread, 0.99):0.00}"));
+        Slowest("the 12 slowest", frames.OrderByDescending(f => f.Total));
+        Slowest("the 12 busiest on the game thread", frames.OrderByDescending(f => f.Thread));
+    }
+
+    private static void Slowest(string title, IEnumerable<Frame> ordered)
+    {
+        Console.WriteLine($"  {title}: index, frame, game, scene, ui, present, thread, steps, gc0/1/2, KB allocated, ms compiling");
+        foreach (var f in ordered.Take(12))
+            Console.WriteLine(Invariant($"    {f.Index,5} {f.Total,6:0.00} {f.Game,6:0.00} {f.Scene,6:0.00} {f.Ui,6:0.00} {f.Present,6:0.00} {f.Thread,6:0.00}  {f.Steps}  {f.Gen0}/{f.Gen1}/{f.Gen2} {f.Allocated / 1024.0,7:0.0} {f.JitMs,6:0.0}"));
     }
 
     private static void Line(string name, List<Frame> set, bool p95 = false)
@@ -92,9 +103,9 @@ internal static class FrameTimeline
     private static void WriteCsv(List<Frame> frames, string path)
     {
         using var w = new StreamWriter(path);
-        w.WriteLine("index,total,game,scene,ui,present,thread,steps,gen0,gen1,gen2,allocated,pause");
+        w.WriteLine("index,total,game,scene,ui,present,thread,steps,gen0,gen1,gen2,allocated,pause,draws,triangles,jit");
         foreach (var f in frames)
-            w.WriteLine(Invariant($"{f.Index},{f.Total:0.000},{f.Game:0.000},{f.Scene:0.000},{f.Ui:0.000},{f.Present:0.000},{f.Thread:0.000},{f.Steps},{f.Gen0},{f.Gen1},{f.Gen2},{f.Allocated},{f.PauseMs:0.000}"));
+            w.WriteLine(Invariant($"{f.Index},{f.Total:0.000},{f.Game:0.000},{f.Scene:0.000},{f.Ui:0.000},{f.Present:0.000},{f.Thread:0.000},{f.Steps},{f.Gen0},{f.Gen1},{f.Gen2},{f.Allocated},{f.PauseMs:0.000},{f.Draws},{f.Triangles},{f.JitMs:0.000}"));
     }
 
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -192,9 +192,9 @@ public sealed class RaylibBackend : IBackend
         double sceneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         start = Stopwatch.GetTimestamp();
         if ((scene.Skipped & RenderParts.Ui) == 0)
-            foreach (var s in host.Systems)
+            for (int i = 0; i < host.Systems.Count; i++) // by index: the read-only list's enumerator would be boxed
             {
-                if (s is not IUiDrawSource source) continue;
+                if (host.Systems[i] is not IUiDrawSource source) continue;
                 ui.Draw(source.BuildDrawList(w, h, measureText ??= MeasureText), w, h);
                 break;
             }

@@ -112,8 +112,10 @@ public sealed class CarSoundRig : Component
         int grounded = 0, rough = 0, onKerb = 0;
         string? roughGround = null;
         var map = Kerbs();
-        foreach (var w in car!.Wheels)
+        var wheels = car!.Wheels;
+        for (int i = 0; i < wheels.Count; i++) // by index: a foreach over the read-only list boxes an enumerator
         {
+            var w = wheels[i];
             if (!w.IsGrounded) continue;
             grounded++;
             if (map != null && map.IsOnKerb(w.ContactPoint, ref kerbNode))

@@ -14,15 +14,7 @@ namespace Kerbline.Game.Race;
 public sealed class RaceMinimap : Graphic
 {
     private readonly List<RacerPointer> pointers = [];
-    private readonly List<RacerPointer> found = [];
-    private int framesSinceSearch = int.MaxValue;
     private RacingLine? line;
-
-    /// <summary>
-    /// Frames between two looks through the scene for racers' dots: a look walks every object of the track,
-    /// and racers come and go a few times a race at most.
-    /// </summary>
-    public const int SearchEvery = 30;
 
     public int textureSize = 256;
     public Color roadColor = new(0.86f, 0.88f, 0.92f, 0.95f);
@@ -55,15 +47,7 @@ public sealed class RaceMinimap : Graphic
         drawnFraming = framing;
     }
 
-    /// <summary>Looks for the dots again every <see cref="SearchEvery"/> frames, and at once when one of them has gone.</summary>
-    private void FindPointers()
-    {
-        if (framesSinceSearch++ < SearchEvery && !found.Exists(p => p.IsDestroyed)) return;
-        framesSinceSearch = 0;
-        found.Clear();
-        // switched-off racers too: one switched back on shows without waiting for the next look
-        found.AddRange(GameObject.FindObjectsOfType<RacerPointer>(includeInactive: true));
-    }
+    private static readonly Comparison<RacerPointer> PlayerLast = (a, b) => a.isPlayer.CompareTo(b.isPlayer);
 
     private (Vector2 Centre, float Half)? Framing() =>
         minimapCamera is { IsDestroyed: false, OrthographicSize: > 0f } cam
@@ -75,18 +59,20 @@ public sealed class RaceMinimap : Graphic
     {
         if (Outline == null) return;
         var r = painter.Rect;
-        foreach (var uv in Outline.Inked)
+        var inked = Outline.Inked;
+        for (int i = 0; i < inked.Count; i++) // by index: the read-only list's enumerator would be boxed
         {
+            var uv = inked[i];
             // each piece where it lies on the whole map, so the picture is the one drawn in a single quad
             float x0 = r.X + uv.X * r.Width, x1 = r.X + uv.Z * r.Width;
             float y0 = r.Y + uv.Y * r.Height, y1 = r.Y + uv.W * r.Height;
             painter.DrawTexture(new UiRect(x0, y0, x1 - x0, y1 - y0), Outline.Texture, uv, Color);
         }
-        FindPointers();
         pointers.Clear();
-        foreach (var p in found)
-            if (!p.IsDestroyed && p.GameObject.ActiveInHierarchy) pointers.Add(p);
-        pointers.Sort((a, b) => a.isPlayer.CompareTo(b.isPlayer));
+        var all = RacerPointers.For(Host).All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } p) pointers.Add(p);
+        pointers.Sort(PlayerLast);
         foreach (var p in pointers)
         {
             var at = Outline.ToMap(p.Transform.Position);

@@ -15,4 +15,8 @@ public sealed class RacerPointer : Component
 
     /// <summary>The player's dot is drawn last, on top of the others.</summary>
     public bool isPlayer;
+
+    protected override void Awake() => RacerPointers.For(Host).Add(this);
+
+    protected override void OnDestroy() => RacerPointers.For(Host).Remove(this);
 }

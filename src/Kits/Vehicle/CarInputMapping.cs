@@ -11,6 +11,10 @@ public sealed class CarInputMapping
 {
     public const string Group = "Driving";
 
+    // made once (and before the defaults, which are made from them): the driving actions are looked up by
+    // id every frame, and each "Drive" + action would be a new string
+    private static readonly Dictionary<CarAction, string> Ids = Enum.GetValues<CarAction>().ToDictionary(a => a, a => "Drive" + a);
+
     private static readonly InputActionInfo[] Defaults =
     [
         Make(CarAction.Throttle, "Throttle", Key.Up, Key.W, InputBinding.Of(GamepadAxis.RightTrigger, 1), InputBinding.None),
@@ -36,7 +40,7 @@ public sealed class CarInputMapping
     public InputMap Map { get; }
 
     /// <summary>The id of a driving action in the map (also its preference name).</summary>
-    public static string Id(CarAction action) => "Drive" + action;
+    public static string Id(CarAction action) => Ids.TryGetValue(action, out var id) ? id : "Drive" + action;
 
     /// <summary>Adds the driving actions to a map; those already there keep their bindings.</summary>
     public static void DefineActions(InputMap map)

@@ -19,7 +19,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool IsValid => All.All(p => p.IsValid);
 
-    private IEnumerable<LitProgram> All => [textured, plain, texturedCopies, plainCopies, texturedGlossy, plainGlossy];
+    // kept, not built on each use: it is walked for every camera every frame
+    private LitProgram[] All => all ??= [textured, plain, texturedCopies, plainCopies, texturedGlossy, plainGlossy];
+    private LitProgram[]? all;
 
     /// <summary>
     /// Scene-wide values, once per camera. Directions and positions are in our world; mirrored here. Between

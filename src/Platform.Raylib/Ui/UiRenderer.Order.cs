@@ -55,10 +55,11 @@ internal sealed partial class UiRenderer
             order[i] = i;
         }
         // a stable sort: within a layer and a key, list order
-        Array.Sort(order, 0, n, drawOrder ??= Comparer<int>.Create(CompareDrawOrder));
+        // (sorted by a kept comparison: sorting by a comparer makes a new delegate of its Compare each time)
+        order.AsSpan(0, n).Sort(drawOrder ??= CompareDrawOrder);
     }
 
-    private IComparer<int>? drawOrder;
+    private Comparison<int>? drawOrder;
 
     private int CompareDrawOrder(int a, int b)
     {

@@ -15,6 +15,8 @@ public static class TextLayout
     /// </summary>
     public static List<string> BreakLines(string text, float fontPx, float maxWidth, bool wrap, bool bold, TextMeasure measure)
     {
+        // one line that fits as it is, as a running clock's text is each time it changes: no splitting
+        if (!text.Contains('\n') && (!wrap || measure(text, fontPx, bold) <= maxWidth)) return [text];
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {

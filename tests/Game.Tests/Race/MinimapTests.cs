@@ -99,9 +99,7 @@ public sealed class MinimapTests
         GameObject.Destroy(a);
         Assert.Equal(1, Dots()); // destroyed: gone at once
         Racer(200);
-        int frames = 0;
-        while (Dots() < 2 && frames < RaceMinimap.SearchEvery + 1) frames++;
-        Assert.InRange(frames, 0, RaceMinimap.SearchEvery); // a newcomer shows within a search
+        Assert.Equal(2, Dots()); // a newcomer: shown at once
     }
 
     [Fact]

@@ -56,6 +56,12 @@ public sealed class DeviceInfo
         nextCheck = now + Math.Max(1f, settings.ProbeIntervalSeconds);
         if (probeRunning) return;
         probeRunning = true;
+        StartProbe();
+    }
+
+    // apart from Tick: the closure over the probe's values would otherwise be made on every frame's call
+    private void StartProbe()
+    {
         var probe = settings.Probe;
         var token = shutdown.Token;
         Task.Run(async () =>
