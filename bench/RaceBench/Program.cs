@@ -7,7 +7,7 @@ using Kerbline.RaceBench;
 
 // Frame time of an eight-car race in a 1280×720 window (median and 95th percentile over the racing
 // stretch), and how many times faster than real time the same race simulates headless.
-// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--scenery] [--smoothing] [--profile] [--hud] [--census] [--geometry] [--still] [--frames [--csv FILE]] [--quality N] [--all-levels] [--screenshot FILE]
+// Usage: RaceBench [--seconds N] [--budget] [--track N] [--headless-only] [--no-hud] [--whole-frames] [--weather] [--scenery] [--smoothing] [--profile] [--hud] [--census] [--geometry] [--still] [--frames [--csv FILE]] [--memory] [--quality N] [--all-levels] [--screenshot FILE]
 // --track picks the career track by its index (4, the fifth career track, unless given).
 // --no-hud hides the driving HUD once the race has started, to tell its cost from the 3D view's.
 // --whole-frames hands each frame to a software GL only at the swap, as it was before draws went in portions.
@@ -21,13 +21,14 @@ using Kerbline.RaceBench;
 // --census counts the draws, vertices and triangles a frame of each kind of thing drawn, by distance from the camera.
 // --profile takes the window's race in turns with parts of the drawing left out, to show where the frame goes.
 // --hud takes the window's race in turns with parts of the HUD hidden, to show what it draws and what each part costs.
+// --memory prints the process's memory, the collector's heap and the mesh uploads every few seconds of the window's race.
 // --quality sets the graphics quality level (0 LOW … 3 ULTRA; the game's default unless given).
 // --budget measures, in one run, a bare Raylib-cs window and eight cars on the shortest and the longest career track
 //   at the default quality beside its budget, each in a process of its own; --all-levels does so at every level.
 //   (--budget-bare and --budget-race N are those processes.)
 float seconds = 60f;
 int track = 4;
-bool census = false, geometry = false, still = false, headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false, scenery = false, smoothing = false, profile = false, hudParts = false, allLevels = false, timeline = false;
+bool census = false, geometry = false, still = false, headlessOnly = false, noHud = false, wholeFrames = false, weather = false, budget = false, scenery = false, smoothing = false, profile = false, hudParts = false, allLevels = false, timeline = false, memory = false;
 int? budgetRace = null, quality = null;
 bool budgetBare = false;
 string? screenshot = null, csv = null;
@@ -50,6 +51,7 @@ for (int i = 0; i < args.Length; i++)
         case "--census": census = true; break;
         case "--geometry": geometry = true; break;
         case "--still": still = true; break;
+        case "--memory": memory = true; break;
         case "--all-levels": allLevels = true; break;
         case "--frames": timeline = true; break;
         case "--csv" when next != null: csv = next; i++; break;
@@ -64,7 +66,7 @@ if (budgetBare) return BudgetComparison.MeasureBare(seconds);
 if (budgetRace is { } raceTrack) return BudgetComparison.MeasureRace(raceTrack, quality ?? Kerbline.Game.Garage.GraphicsQuality.DefaultLevel, seconds);
 if (budget) return BudgetComparison.Run(seconds, allLevels);
 
-if (!profile && !hudParts && !census && !geometry && !timeline && !still)
+if (!profile && !hudParts && !census && !geometry && !timeline && !still && !memory)
 {
     using var run = new RaceRun(new NullBackend(), track);
     run.ToStart();
@@ -87,6 +89,7 @@ catch (Exception e) when (e is WindowUnavailableException or WindowFailedExcepti
 if (wholeFrames) backend.DrawInPortions = false;
 using (var run = new RaceRun(backend, track, quality ?? Kerbline.Game.Garage.GraphicsQuality.DefaultLevel))
 {
+    if (memory) MemoryTimeline.SampleFromNow();
     run.ToStart();
     if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);
     if (smoothing)
@@ -117,6 +120,11 @@ using (var run = new RaceRun(backend, track, quality ?? Kerbline.Game.Garage.Gra
     if (still)
     {
         StillComparison.Run(run, backend, seconds);
+        return 0;
+    }
+    if (memory)
+    {
+        MemoryTimeline.Run(run, seconds, backend);
         return 0;
     }
     if (census)

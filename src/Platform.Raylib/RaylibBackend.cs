@@ -112,6 +112,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Mesh draws and triangles summed over every frame drawn so far.</summary>
     public (long DrawCalls, long Triangles) DrawnSoFar => scene.SoFar;
 
+    /// <summary>What the renderer's mesh uploads hold and have cost so far (measurements only).</summary>
+    public MeshUploadFigures MeshUploads => scene.MeshUploads;
+
     /// <summary>The renderer's ways of sending the GL less geometry (all unless a benchmark turns some off to compare).</summary>
     public GeometryCuts GeometryCuts
     {

@@ -83,6 +83,25 @@ public class FarCopyTests
         Assert.All(merged, l => Assert.InRange(l.Cube, 6f / MeshLod.FinestCubesAcross, MeshLod.LargestCube));
     }
 
+    [Fact]
+    public void A_piece_simplified_after_larger_and_smaller_ones_comes_out_as_it_did_the_first_time()
+    {
+        // a piece that comes back into view is simplified again after many others: nothing of theirs may stay in
+        var piece = Uploaded(Sheet(24, 3f, ripple: 0.04f));
+        string Copy(float cube)
+        {
+            var far = MeshLod.Simplify(piece, cube);
+            return string.Join(';', far.Positions) + '|' + string.Join(';', far.Normals) + '|' + string.Join(';', far.UV)
+                + '|' + string.Join(';', far.Colors) + '|' + string.Join(',', far.Indices);
+        }
+        var first = new[] { 0.1f, 0.25f }.Select(Copy).ToList();
+
+        MeshLod.Simplify(Uploaded(Sheet(90, 6f, ripple: 0.3f)), 0.1f);
+        MeshLod.Simplify(Uploaded(MeshBuilder.Box(new Vector3(2f))), 0.5f);
+
+        Assert.Equal(first, new[] { 0.1f, 0.25f }.Select(Copy).ToList());
+    }
+
     [WindowFact]
     public void A_detailed_mesh_is_drawn_with_its_far_copy_only_once_the_difference_is_too_small_to_see()
     {

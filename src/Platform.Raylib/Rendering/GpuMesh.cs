@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Kerbline.Platform.RaylibBackend.Rendering;
@@ -56,60 +58,59 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Whether any sub-mesh came in more than one piece, so the pieces are worth culling one by one.</summary>
     public bool Divided { get; }
 
-    private static Piece WithFarCopy(MeshUpload.Piece piece, float partSize)
+    /// <summary>Bytes of vertex and index data handed to GL for the mesh and its far copies.</summary>
+    public long Bytes { get; private set; }
+
+    private Piece WithFarCopy(MeshUpload.Piece piece, float partSize)
     {
         var copies = new List<FarCopy>();
         foreach (var (far, cube) in MeshLod.Levels(piece, partSize)) copies.Add(new FarCopy(Upload(far), cube));
         return new Piece(Upload(piece), piece.Min, piece.Max, [.. copies]);
     }
 
-    private static Mesh Upload(MeshUpload.Piece p)
+    /// <summary>
+    /// Hands the piece's arrays to GL straight from where they are, held still for the call: GL keeps its own
+    /// copy, so copying them first into the binding's arrays only to free those again would make and drop a
+    /// native copy of every piece, each time it comes back into view. Only the colours are converted, to bytes.
+    /// </summary>
+    private Mesh Upload(MeshUpload.Piece p)
     {
-        var m = new Mesh(p.Positions.Count, p.Indices.Count / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocIndices();
-        var pos = m.VerticesAs<Vector3>();
-        var nor = m.NormalsAs<Vector3>();
-        var uv = m.TexCoordsAs<Vector2>();
-        for (int i = 0; i < p.Positions.Count; i++)
+        int count = p.Positions.Count;
+        bool coloured = p.Colors.Count == count;
+        Bytes += count * (12L + 12 + 8 + (coloured ? 4 : 0)) + p.Indices.Count * 2L;
+        var m = new Mesh(count, p.Indices.Count / 3);
+        byte[]? colours = coloured ? ArrayPool<byte>.Shared.Rent(count * 4) : null;
+        try
         {
-            pos[i] = p.Positions[i];
-            nor[i] = p.Normals[i];
-            uv[i] = p.UV[i];
-        }
-        var idx = m.IndicesAs<ushort>();
-        for (int i = 0; i < p.Indices.Count; i++) idx[i] = p.Indices[i];
-        if (p.Colors.Count == p.Positions.Count)
-        {
-            m.AllocColors();
-            var col = m.ColorsAs<byte>();
-            for (int i = 0; i < p.Colors.Count; i++)
+            if (colours != null)
+                for (int i = 0; i < count; i++)
+                {
+                    var (r, g, b, a) = p.Colors[i].ToBytes();
+                    colours[i * 4] = r; colours[i * 4 + 1] = g; colours[i * 4 + 2] = b; colours[i * 4 + 3] = a;
+                }
+            fixed (Vector3* positions = CollectionsMarshal.AsSpan(p.Positions))
+            fixed (Vector3* normals = CollectionsMarshal.AsSpan(p.Normals))
+            fixed (Vector2* uv = CollectionsMarshal.AsSpan(p.UV))
+            fixed (ushort* indices = CollectionsMarshal.AsSpan(p.Indices))
+            fixed (byte* colour = colours)
             {
-                var (r, g, b, a) = p.Colors[i].ToBytes();
-                col[i * 4] = r; col[i * 4 + 1] = g; col[i * 4 + 2] = b; col[i * 4 + 3] = a;
+                m.Vertices = (float*)positions;
+                m.Normals = (float*)normals;
+                m.TexCoords = (float*)uv;
+                m.Indices = indices;
+                m.Colors = colour;
+                Raylib.UploadMesh(ref m, false);
+                // GL has its copy; the mesh must not point at memory that moves or that unloading would free
+                m.Vertices = m.Normals = m.TexCoords = null;
+                m.Indices = null;
+                m.Colors = null;
             }
         }
-        Raylib.UploadMesh(ref m, false);
-        ForgetCpuCopies(ref m);
+        finally
+        {
+            if (colours != null) ArrayPool<byte>.Shared.Return(colours);
+        }
         return m;
-    }
-
-    /// <summary>
-    /// Frees the binding's copies of the arrays once GL has its own: draws read only GL's buffers, and our
-    /// mesh keeps the data it came from, so a third copy of every track's geometry would only take memory.
-    /// </summary>
-    private static void ForgetCpuCopies(ref Mesh m)
-    {
-        Raylib.MemFree(m.Vertices);
-        Raylib.MemFree(m.Normals);
-        Raylib.MemFree(m.TexCoords);
-        Raylib.MemFree(m.Indices);
-        Raylib.MemFree(m.Colors);
-        m.Vertices = m.Normals = m.TexCoords = null;
-        m.Indices = null;
-        m.Colors = null;
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Kerbline.Platform.Rendering;
 
@@ -36,6 +37,17 @@ internal sealed class GpuMeshes : IDisposable
     /// <summary>Distinct uploads held now.</summary>
     public int Uploads => owners.Count;
 
+    /// <summary>Bytes of vertex and index data the uploads held now handed to GL.</summary>
+    public long Bytes => owners.Keys.Sum(g => g.Bytes);
+
+    /// <summary>Distinct uploads made so far, those let go and made again included.</summary>
+    public long UploadsMade { get; private set; }
+
+    /// <summary>Time spent making those uploads (far copies included), and the longest one.</summary>
+    public TimeSpan UploadTime { get; private set; }
+
+    public TimeSpan LongestUpload { get; private set; }
+
     /// <summary>The upload for <paramref name="mesh"/> as it is now, made or shared on first use and again when its version changes.</summary>
     public GpuMesh Get(Mesh mesh, long frame)
     {
@@ -68,7 +80,12 @@ internal sealed class GpuMeshes : IDisposable
         var upload = same.Find(u => u.Sample == mesh ? u.SampleVersion == mesh.Version : u.Sample.Version == u.SampleVersion && SameContent(u.Sample, mesh));
         if (upload == null)
         {
+            long began = Stopwatch.GetTimestamp();
             upload = new Upload(mesh, new GpuMesh(mesh));
+            UploadsMade++;
+            var took = Stopwatch.GetElapsedTime(began);
+            UploadTime += took;
+            if (took > LongestUpload) LongestUpload = took;
             same.Add(upload);
             owners[upload.Gpu] = (hash, upload);
         }

@@ -75,37 +75,43 @@ public static class MeshLod
 
     public static MeshUpload.Piece Simplify(MeshUpload.Piece piece, float cell)
     {
-        var min = piece.Positions.Count > 0 ? piece.Positions.Aggregate(Vector3.Min) : Vector3.Zero;
-        var clusters = new Dictionary<(int, int, int, int), int>();
-        var sums = new List<(Vector3 Position, Vector3 Normal, Vector2 Uv, Vector4 Colour, int Count)>();
-        var remap = new int[piece.Positions.Count];
-        var cubeOf = new (int, int, int)[piece.Positions.Count];
-        bool coloured = piece.Colors.Count == piece.Positions.Count;
-        for (int i = 0; i < piece.Positions.Count; i++)
+        var w = work ??= new Workspace();
+        int count = piece.Positions.Count;
+        w.Fit(count);
+        var min = count > 0 ? piece.Positions.Aggregate(Vector3.Min) : Vector3.Zero;
+        var sums = w.Sums;
+        int clusterCount = 0;
+        bool coloured = piece.Colors.Count == count;
+        for (int i = 0; i < count; i++)
         {
             var p = piece.Positions[i];
             var n = piece.Normals[i];
             var cube = ((int)MathF.Floor((p.X - min.X) / cell), (int)MathF.Floor((p.Y - min.Y) / cell), (int)MathF.Floor((p.Z - min.Z) / cell));
-            cubeOf[i] = cube;
+            w.CubeOf[i] = cube;
             var key = (cube.Item1, cube.Item2, cube.Item3, Facing(n));
-            if (!clusters.TryGetValue(key, out int c))
+            if (!w.Clusters.TryGetValue(key, out int c))
             {
-                clusters[key] = c = sums.Count;
-                sums.Add(default);
+                w.Clusters[key] = c = clusterCount++;
+                sums[c] = default;
             }
-            var s = sums[c];
+            ref var s = ref sums[c];
             var colour = coloured ? piece.Colors[i] : Color.White;
-            sums[c] = (s.Position + p, s.Normal + n, s.Uv + piece.UV[i], s.Colour + new Vector4(colour.R, colour.G, colour.B, colour.A), s.Count + 1);
-            remap[i] = c;
+            s.Position += p;
+            s.Normal += n;
+            s.Uv += piece.UV[i];
+            s.Colour += new Vector4(colour.R, colour.G, colour.B, colour.A);
+            s.Count++;
+            w.Remap[i] = c;
         }
 
-        var result = new MeshUpload.Piece();
-        var placed = new int[sums.Count];
-        Array.Fill(placed, -1);
+        var result = new MeshUpload.Piece(clusterCount);
+        if (coloured) result.Colors.EnsureCapacity(clusterCount);
+        var placed = w.Placed;
+        Array.Fill(placed, -1, 0, clusterCount);
         ushort Place(int cluster)
         {
             if (placed[cluster] >= 0) return (ushort)placed[cluster];
-            var s = sums[cluster];
+            ref var s = ref sums[cluster];
             placed[cluster] = result.Positions.Count;
             result.Positions.Add(s.Position / s.Count);
             result.Normals.Add(s.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(s.Normal) : Vector3.UnitY);
@@ -117,14 +123,15 @@ public static class MeshLod
             }
             return (ushort)placed[cluster];
         }
-        var seen = new HashSet<(int, int, int)>();
+        var cubeOf = w.CubeOf;
+        var remap = w.Remap;
         for (int t = 0; t + 2 < piece.Indices.Count; t += 3)
         {
             int ia = piece.Indices[t], ib = piece.Indices[t + 1], ic = piece.Indices[t + 2];
             // a triangle whose corners share a cube has gone flat, whichever way its normals point
             if (cubeOf[ia] == cubeOf[ib] || cubeOf[ib] == cubeOf[ic] || cubeOf[ia] == cubeOf[ic]) continue;
             int a = remap[ia], b = remap[ib], c = remap[ic];
-            if (!seen.Add(Canonical(a, b, c))) continue;
+            if (!w.Seen.Add(Canonical(a, b, c))) continue;
             result.Indices.Add(Place(a));
             result.Indices.Add(Place(b));
             result.Indices.Add(Place(c));
@@ -133,6 +140,46 @@ public static class MeshLod
         result.Max = piece.Max;
         return result;
     }
+
+    /// <summary>One cube's vertices of one facing, summed.</summary>
+    private struct Cluster
+    {
+        public Vector3 Position, Normal;
+        public Vector2 Uv;
+        public Vector4 Colour;
+        public int Count;
+    }
+
+    /// <summary>
+    /// The working arrays of <see cref="Simplify"/>, kept for the next piece. Every piece that comes back into
+    /// view is simplified again, three or four times over; made afresh each time, these arrays and their
+    /// growing copies were most of the large garbage a race made, which only a full collection gives back.
+    /// </summary>
+    private sealed class Workspace
+    {
+        public readonly Dictionary<(int, int, int, int), int> Clusters = [];
+        public readonly HashSet<(int, int, int)> Seen = [];
+        public Cluster[] Sums = [];
+        public int[] Remap = [];
+        public int[] Placed = [];
+        public (int, int, int)[] CubeOf = [];
+
+        /// <summary>Empties the workspace and makes room for a piece of <paramref name="vertices"/> vertices (at most that many clusters).</summary>
+        public void Fit(int vertices)
+        {
+            Clusters.Clear();
+            Seen.Clear();
+            Clusters.EnsureCapacity(vertices);
+            if (Remap.Length >= vertices) return;
+            Sums = new Cluster[vertices];
+            Remap = new int[vertices];
+            Placed = new int[vertices];
+            CubeOf = new (int, int, int)[vertices];
+        }
+    }
+
+    /// <summary>One workspace a thread: pieces are uploaded on the window's thread, tests may simplify on others.</summary>
+    [ThreadStatic] private static Workspace? work;
 
     /// <summary>Which of six directions a normal points most along.</summary>
     private static int Facing(Vector3 n)

@@ -23,11 +23,12 @@ public static class MeshUpload
     /// </summary>
     public const float PartRegionSize = 32f;
 
-    public sealed class Piece
+    /// <param name="vertices">Room for this many vertices from the start, when their number is known.</param>
+    public sealed class Piece(int vertices = 0)
     {
-        public List<Vector3> Positions { get; } = [];
-        public List<Vector3> Normals { get; } = [];
-        public List<Vector2> UV { get; } = [];
+        public List<Vector3> Positions { get; } = new(vertices);
+        public List<Vector3> Normals { get; } = new(vertices);
+        public List<Vector2> UV { get; } = new(vertices);
         public List<Color> Colors { get; } = [];
         public List<ushort> Indices { get; } = [];
 

@@ -51,6 +51,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Mesh draws and their triangles of every frame so far, for averages over a stretch.</summary>
     public (long DrawCalls, long Triangles) SoFar { get; private set; }
 
+    /// <summary>Distinct meshes on the GPU now, uploads made so far, the bytes GL holds for them and the time spent making them.</summary>
+    public MeshUploadFigures MeshUploads => new(meshes.Uploads, meshes.UploadsMade, meshes.Bytes, meshes.UploadTime, meshes.LongestUpload);
+
     /// <summary>The ways of sending the GL less geometry in use: all of them unless a measurement turns some off.</summary>
     public GeometryCuts Cuts { get; set; } = GeometryCuts.All;
 

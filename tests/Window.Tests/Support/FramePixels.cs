@@ -5,17 +5,29 @@ namespace Kerbline.Window.Tests.Support;
 /// <summary>A captured frame, top row first, with the few questions tests ask of it.</summary>
 public sealed class FramePixels(byte[] rgba, int width, int height)
 {
+    private readonly byte[] pixels = rgba;
+
     public int Width { get; } = width;
     public int Height { get; } = height;
 
     public Color At(int x, int y)
     {
         int i = (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
-        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2]);
     }
 
     /// <summary>At a point given as fractions of the frame (0,0 top left; 1,1 bottom right).</summary>
     public Color AtFraction(float fx, float fy) => At((int)(fx * (Width - 1)), (int)(fy * (Height - 1)));
+
+    /// <summary>Pixels whose colour differs from the same pixel of <paramref name="other"/>, a frame of the same size.</summary>
+    public int DifferingPixels(FramePixels other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int differing = 0;
+        for (int i = 0; i < pixels.Length; i += 4)
+            if (pixels[i] != other.pixels[i] || pixels[i + 1] != other.pixels[i + 1] || pixels[i + 2] != other.pixels[i + 2]) differing++;
+        return differing;
+    }
 
     /// <summary>How many different colours the frame holds, sampled on a coarse grid.</summary>
     public int DistinctColours(int step = 8)
@@ -25,7 +37,7 @@ public sealed class FramePixels(byte[] rgba, int width, int height)
             for (int x = 0; x < Width; x += step)
             {
                 int i = (y * Width + x) * 4;
-                seen.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+                seen.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
             }
         return seen.Count;
     }
