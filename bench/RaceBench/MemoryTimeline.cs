@@ -48,6 +48,7 @@ internal static class MemoryTimeline
     public static void Run(RaceRun run, float seconds, RaylibBackend backend)
     {
         Console.WriteLine($"memory    {"at",-12} {"rss",6} {"anon",6} {"files",6} {"peak",6} {"heap",6} {"commit",6} {"loh",6} {"frag",6} {"gc0/1/2",10} {"uploads",8} {"made",6} {"ms",6} {"longest",7}");
+        Console.WriteLine("          the collector's settings: " + string.Join(", ", GC.GetConfigurationVariables().Where(kv => kv.Key is "ConcurrentGC" or "GCGen0MaxBudget" or "GCRegionSize" or "GCConserveMem").Select(kv => $"{kv.Key} {kv.Value}")));
         Line("start", backend);
         Console.WriteLine("          " + Native());
         MeshData(backend);
