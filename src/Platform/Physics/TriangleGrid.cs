@@ -109,6 +109,16 @@ internal sealed class TriangleGrid
             && !Separates(cx, cz, ax, az, bx, bz, x0, z0, x1, z1);
     }
 
+    /// <summary>The heights between <paramref name="a"/> and <paramref name="b"/>, grown as the columns are.</summary>
+    private static (float Low, float High) Heights(float a, float b) => (MathF.Min(a, b) - Pad, MathF.Max(a, b) + Pad);
+
+    /// <summary>Whether triangle <paramref name="i"/> lies wholly below <paramref name="y0"/> or wholly above <paramref name="y1"/>.</summary>
+    private bool Beyond(int i, float y0, float y1)
+    {
+        float a = corners[i * 3].Y, b = corners[i * 3 + 1].Y, c = corners[i * 3 + 2].Y;
+        return MathF.Max(a, MathF.Max(b, c)) < y0 || MathF.Min(a, MathF.Min(b, c)) > y1;
+    }
+
     /// <summary>Triangle <paramref name="i"/>'s box seen from above.</summary>
     private (float MinX, float MaxX, float MinZ, float MaxZ) Bounds(int i)
     {
@@ -171,16 +181,21 @@ internal sealed class TriangleGrid
             float ax = origin.X + direction.X * enter, bx = origin.X + direction.X * far;
             float az = origin.Z + direction.Z * enter, bz = origin.Z + direction.Z * far;
             float x0 = MathF.Min(ax, bx) - Pad, x1 = MathF.Max(ax, bx) + Pad, z0 = MathF.Min(az, bz) - Pad, z1 = MathF.Max(az, bz) + Pad;
+            // And the heights it runs through from here to the nearest hit so far: a triangle wholly above or
+            // below them cannot be met any nearer (a wheel's ray, once on the road, skips the ground under it).
+            float ay = origin.Y + direction.Y * enter;
+            var (y0, y1) = Heights(ay, origin.Y + direction.Y * lambda);
             for (int e = starts[k]; e < starts[k + 1]; e++)
             {
                 int i = entries[e];
-                if (!asked[owners[i]] || !Overlaps(i, x0, z0, x1, z1)) continue;
+                if (!asked[owners[i]] || Beyond(i, y0, y1) || !Overlaps(i, x0, z0, x1, z1)) continue;
                 if (Cast(i, origin, direction, out var n, out float l) && l < lambda)
                 {
                     lambda = l;
                     normal = n;
                     best = triangles[i];
                     member = owners[i];
+                    (y0, y1) = Heights(ay, origin.Y + direction.Y * lambda);
                 }
             }
             if (lambda <= exit || exit >= t1) return best;

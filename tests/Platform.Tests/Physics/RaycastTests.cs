@@ -169,8 +169,8 @@ public sealed class RaycastTests : IDisposable
     /// <summary>
     /// Wheels cast through grids of the static meshes' triangles rather than the solver's tree, so the
     /// grid must find what the tree finds: the same nearest collider at the same distance, for rays
-    /// straight down and slanted, short and long, over a bumpy turned ground with a box, a wall and a flat
-    /// ground sharing one grid and another mesh at a pose of its own, with and without the wall's layer,
+    /// straight down and slanted, short and long, over a bumpy turned ground with a box, a wall, a flat
+    /// ground and thin layers just over and under it sharing one grid and another mesh at a pose of its own, with and without the wall's layer,
     /// and again once the bumpy ground has been moved after its grid was made.
     /// </summary>
     [Fact]
@@ -189,6 +189,16 @@ public sealed class RaycastTests : IDisposable
         ground.AddComponent(new MeshCollider { Mesh = b.Build("bumps") });
         f.MeshWall(z: 4f, width: 12f, height: 3f, layer: LayerMask.Default);
         f.MeshGround(size: 30f, cells: 6); // at the wall's pose, so they share a grid
+        // and in the same grid a layer 2 mm under part of that ground and one a little over it, as a road lies over the ground
+        var layers = new MeshBuilder();
+        for (int z = 0; z < 4; z++)
+            for (int x = 0; x < 4; x++)
+            {
+                static Vector3 Q(float x, float z, float y) => new(x * 3.1f - 6f, y, z * 3.1f - 6f);
+                float y = (x + z) % 2 == 0 ? -0.002f : 0.004f;
+                layers.AddQuad(Q(x, z, y), Q(x, z + 1, y), Q(x + 1, z + 1, y), Q(x + 1, z, y));
+            }
+        new GameObject("Layers") { Layer = LayerMask.Track }.AddComponent(new MeshCollider { Mesh = layers.Build("layers") });
         f.MeshGround(size: 8f, cells: 4).Transform.Position = new Vector3(-8f, 0.9f, 6f); // at another pose
         f.Box(new Vector3(-4, 1.5f, -3), new Vector3(2, 1, 4));
         f.Steps(1);
