@@ -7,7 +7,7 @@ namespace Kerbline.RaceBench;
 
 /// <summary>
 /// What the renderer's geometry cuts save in one race: the ground's far forms, drawing alike parts of cars
-/// together and the scenery's part-sized far copies, all on and all off in short turns (and all but each one), with each state's frame times, the game thread's processor time a frame, and its draws and
+/// together and the scenery's part-sized far copies, all on and all off in short turns (and all but each one, and all with copies in instanced calls), with each state's frame times, the game thread's processor time a frame, and its draws and
 /// triangles a frame. The game thread's time is the figure a busy machine disturbs least.
 /// </summary>
 internal static class GeometryComparison
@@ -16,7 +16,7 @@ internal static class GeometryComparison
 
     public static void Run(RaceRun run, RaylibBackend backend, float seconds)
     {
-        GeometryCuts[] states = [GeometryCuts.All, GeometryCuts.None, .. Each.Select(cut => GeometryCuts.All & ~cut)];
+        GeometryCuts[] states = [GeometryCuts.All, GeometryCuts.None, .. Each.Select(cut => GeometryCuts.All & ~cut), GeometryCuts.All | GeometryCuts.Copies];
         var times = states.ToDictionary(s => s, _ => new List<double>());
         var thread = states.ToDictionary(s => s, _ => new List<double>());
         var drawn = states.ToDictionary(s => s, _ => (Draws: 0L, Triangles: 0L, Frames: 0L));
@@ -46,12 +46,13 @@ internal static class GeometryComparison
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"geometry  {rounds} rounds of {states.Length} turns; load average {File.ReadAllText("/proc/loadavg")[..14]}"));
     }
 
-    private static readonly GeometryCuts[] Each = [GeometryCuts.FarForms, GeometryCuts.LookBatches, GeometryCuts.PartCopies, GeometryCuts.Copies];
+    private static readonly GeometryCuts[] Each = [GeometryCuts.FarForms, GeometryCuts.LookBatches, GeometryCuts.PartCopies];
 
     private static string Name(GeometryCuts state) => state switch
     {
         GeometryCuts.All => "all cuts",
         GeometryCuts.None => "no cuts",
+        GeometryCuts.All | GeometryCuts.Copies => "all and Copies",
         _ => $"all but {GeometryCuts.All & ~state}",
     };
 }

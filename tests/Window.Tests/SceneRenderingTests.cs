@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbline.Platform;
+using Kerbline.Platform.RaylibBackend.Rendering;
 using Kerbline.Platform.Rendering;
 using Kerbline.Window.Tests.Support;
 
@@ -265,6 +266,8 @@ public class SceneRenderingTests
     public void Alike_blended_surfaces_go_out_together_only_where_nothing_comes_between_them(float redAt, int draws)
     {
         using var s = new WindowSession();
+        // the copies of a group in one instanced call, so the grouping shows in the number of calls
+        s.Backend.GeometryCuts = GeometryCuts.All | GeometryCuts.Copies;
         TestScene.PlainLook(s.Host);
         TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 10));
         // the red pane is a mesh of its own, so it cannot join the green ones' call
@@ -336,10 +339,13 @@ public class SceneRenderingTests
         Assert.True(FramePixels.Distance(At(-3f, -2f), new Color(0.1f, 0.1f, 0.1f)) < 0.05f, "sky between the boxes");
     }
 
-    [WindowFact]
-    public void Meshes_built_apart_alike_are_drawn_together_each_in_its_own_colour_and_apart_once_one_changes()
+    [WindowTheory]
+    [InlineData(true, 2, 3)] // a group in one instanced call: the alike boxes, the lit one, then the changed one apart
+    [InlineData(false, 5, 5)] // each copy a call of its own, as in the game
+    public void Meshes_built_apart_alike_are_drawn_together_each_in_its_own_colour_and_apart_once_one_changes(bool instanced, int draws, int drawsAfterChange)
     {
         using var s = new WindowSession();
+        s.Backend.GeometryCuts = instanced ? GeometryCuts.All | GeometryCuts.Copies : GeometryCuts.All;
         TestScene.PlainLook(s.Host);
         TestScene.Camera(Vector3.Zero, new Vector3(0, 0, 20));
         // each box its own mesh and material, as each car of a model is built: three green, one red, one lit
@@ -347,7 +353,7 @@ public class SceneRenderingTests
         foreach (var b in boxes) b.Material!.Shader = "Unlit";
         TestScene.Box("lit box", new Vector3(0, -4, 20), GreenC);
         s.Run(2);
-        Assert.Equal(2, s.Backend.LastDrawCalls);
+        Assert.Equal(draws, s.Backend.LastDrawCalls);
 
         var f = s.Capture();
         float halfWidth = 20f * MathF.Tan(MathF.PI / 6f) * 16f / 9f;
@@ -361,7 +367,7 @@ public class SceneRenderingTests
         moved.Vertices = [.. moved.Vertices.Select(v => v + new Vector3(0, 3f, 0))];
         moved.MarkChanged();
         s.Run(1);
-        Assert.Equal(3, s.Backend.LastDrawCalls);
+        Assert.Equal(drawsAfterChange, s.Backend.LastDrawCalls);
         f = s.Capture();
         float halfHeight = 20f * MathF.Tan(MathF.PI / 6f);
         Assert.True(FramePixels.Distance(f.AtFraction(0.5f - 6f / (2f * halfWidth), 0.5f - 3f / (2f * halfHeight)), GreenC) < 0.05f, "the changed box should show where it went");

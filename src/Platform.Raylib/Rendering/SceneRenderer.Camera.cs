@@ -153,9 +153,12 @@ internal sealed partial class SceneRenderer
 
     /// <summary>
     /// Draws a sorted list. The items that share a piece and a look (the four wheels of a car, the trim or the
-    /// paint of every car of a model) go out as one call at the place of the nearest of them; <paramref name="inOrder"/> (blended
-    /// surfaces) gathers only items that follow one another, so the strict order stays: a call draws its copies
-    /// one after the other, as the calls would have (the cars' contact shadows in a pack).
+    /// paint of every car of a model) go out one after the other at the place of the nearest of them, so the
+    /// program, the vertex array, the texture and the material's values are set once for all of them;
+    /// <paramref name="inOrder"/> (blended surfaces) gathers only items that follow one another, so the strict
+    /// order stays (the cars' contact shadows in a pack). Each copy is a call of its own unless
+    /// <see cref="GeometryCuts.Copies"/> sends them in one: a software GL's vertex stage runs every copy apart
+    /// anyway, and reading a copy's matrices by its number costs it more than the calls it saves.
     /// </summary>
     private void DrawAll(List<DrawItem> items, bool inOrder)
     {
@@ -177,16 +180,24 @@ internal sealed partial class SceneRenderer
             }
             if (d.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
             var texture = d.Material.MainTexture is { } tx ? Textures.Get(tx) : (Raylib_cs.Texture2D?)null;
-            lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n], colours[..n]);
+            if ((Cuts & GeometryCuts.Copies) != 0)
+            {
+                lit.Draw(d.Mesh, d.Material, texture, d.Model, copies[..n], colours[..n]);
+                DrawCalls++;
+            }
+            else
+                for (int k = 0; k < n; k++)
+                {
+                    var copy = items[batch[k]];
+                    lit.Draw(d.Mesh, copy.Material, texture, copy.Model, copies.Slice(k, 1), colours.Slice(k, 1));
+                    DrawCalls++;
+                }
             if (d.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
             Triangles += d.Mesh.TriangleCount * n;
             Feed.Queued(d.Mesh.TriangleCount * n);
         }
         lit.End();
     }
-
-    private int CopiesPerCall => (Cuts & GeometryCuts.Copies) != 0 ? ShaderSources.MaxInstances : 1;
 
     private readonly Dictionary<(uint Vao, MaterialLook Look), List<int>> openBatch = [];
     private readonly Dictionary<int, List<int>> batchOf = [];
@@ -209,7 +220,7 @@ internal sealed partial class SceneRenderer
         {
             var key = (items[i].Mesh.VaoId, (Cuts & GeometryCuts.LookBatches) != 0 ? MaterialLook.Of(items[i].Material) : MaterialLook.Only(items[i].Material));
             if (inOrder && i > 0 && !openBatch.ContainsKey(key)) openBatch.Clear();
-            if (openBatch.TryGetValue(key, out var batch) && batch.Count < CopiesPerCall)
+            if (openBatch.TryGetValue(key, out var batch) && batch.Count < ShaderSources.MaxInstances)
             {
                 batch.Add(i);
                 continue;
