@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbline.Platform;
 
 namespace Kerbline.Kits.Racing;
 
@@ -51,7 +52,7 @@ public sealed partial class RacingLine
         }
         var start = points[best];
         var end = points[(best + 1) % n];
-        var spot = Vector3.Lerp(start, end, bestT);
+        var spot = VectorLanes.Lerp(start, end, bestT);
         var tangent = SegmentDirection(best);
         float segLength = Vector3.Distance(start, end);
         var right = Vector3.Cross(Vector3.UnitY, tangent);

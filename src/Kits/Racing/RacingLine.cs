@@ -112,7 +112,7 @@ public sealed partial class RacingLine : Component
     public Vector3 PointAt(float distance)
     {
         var (seg, t) = Locate(distance);
-        return Vector3.Lerp(points[seg], points[(seg + 1) % points.Length], t);
+        return VectorLanes.Lerp(points[seg], points[(seg + 1) % points.Length], t);
     }
 
     /// <summary>The segment (numbered by its first node) that <paramref name="distance"/> falls in.</summary>

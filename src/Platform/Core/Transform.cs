@@ -63,14 +63,14 @@ public sealed class Transform
     /// <summary>Scale along the world axes, ignoring any shear from rotated parents.</summary>
     public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => VectorLanes.Rotate(Vector3.UnitZ, Rotation);
+    public Vector3 Right => VectorLanes.Rotate(Vector3.UnitX, Rotation);
+    public Vector3 Up => VectorLanes.Rotate(Vector3.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 TransformDirection(Vector3 local) => VectorLanes.Rotate(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => VectorLanes.Rotate(world, Quaternion.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

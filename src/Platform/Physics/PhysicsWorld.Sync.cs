@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
                 var targetRot = t.Rotation;
-                var target = t.Position + Vector3.Transform(rb.localCenterOfMass, targetRot);
+                var target = t.Position + VectorLanes.Rotate(rb.localCenterOfMass, targetRot);
                 b.Velocity = ((target - b.Position.ToNumerics()) / dt).ToJ();
                 b.AngularVelocity = (AngularVelocityBetween(b.Orientation.ToNumerics(), targetRot) / dt).ToJ();
                 b.SetActivationState(true);
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld
             }
             if (!moved) continue;
             var rot = t.Rotation;
-            b.Position = (t.Position + Vector3.Transform(rb.localCenterOfMass, rot)).ToJ();
+            b.Position = (t.Position + VectorLanes.Rotate(rb.localCenterOfMass, rot)).ToJ();
             b.Orientation = rot.ToJ();
             b.SetActivationState(true);
             rb.hasPreviousPose = false;
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld
             }
             var t = rb.Transform;
             var rot = b.Orientation.ToNumerics();
-            var pos = b.Position.ToNumerics() - Vector3.Transform(rb.localCenterOfMass, rot);
+            var pos = b.Position.ToNumerics() - VectorLanes.Rotate(rb.localCenterOfMass, rot);
             if (rb.Interpolate)
             {
                 if (!rb.hasPreviousPose) { rb.previousPosition = t.Position; rb.previousRotation = t.Rotation; }
@@ -188,7 +188,7 @@ public sealed partial class PhysicsWorld
             if (!rb.Interpolate || !rb.hasPreviousPose || rb.body == null) continue;
             var t = rb.Transform;
             if (t.Version != rb.syncedVersion) continue; // moved by code since the step: leave it alone
-            var pos = Vector3.Lerp(rb.previousPosition, rb.currentPosition, alpha);
+            var pos = VectorLanes.Lerp(rb.previousPosition, rb.currentPosition, alpha);
             var rot = Quaternion.Slerp(rb.previousRotation, rb.currentRotation, alpha);
             t.SetPositionAndRotation(pos, rot);
             rb.syncedVersion = t.Version;

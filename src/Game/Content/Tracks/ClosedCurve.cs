@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbline.Platform;
 
 namespace Kerbline.Game.Content.Tracks;
 
@@ -60,7 +61,7 @@ public sealed class ClosedCurve
     {
         float f = s / Spacing;
         int i = (int)MathF.Floor(f);
-        return Vector2.Lerp(this[i], this[i + 1], f - i);
+        return VectorLanes.Lerp(this[i], this[i + 1], f - i);
     }
 
     /// <summary>Unit direction of travel at point <paramref name="i"/>.</summary>
@@ -103,7 +104,7 @@ public sealed class ClosedCurve
             while (j < n - 1 && cum[j + 1] < s) j++;
             float seg = cum[j + 1] - cum[j];
             float t = seg > 1e-6f ? (s - cum[j]) / seg : 0f;
-            pts[i] = Vector2.Lerp(dense[j], dense[(j + 1) % n], t);
+            pts[i] = VectorLanes.Lerp(dense[j], dense[(j + 1) % n], t);
         }
         return new ClosedCurve(pts, length);
     }
