@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kerbline.Platform.Tests;
 
 /// <summary>
-/// The lane-by-lane rotation and blends stand in for the library's in the physics sync, the transforms
+/// The lane-by-lane rotation, product and blends stand in for the library's in the physics sync, the transforms
 /// and the racing line, so a race only comes out as before if they give the very same bits.
 /// </summary>
 public class VectorLanesTests
@@ -17,7 +17,7 @@ public class VectorLanesTests
     }
 
     [Fact]
-    public void Rotation_and_blends_match_the_library_bit_for_bit()
+    public void Rotations_products_and_blends_match_the_library_bit_for_bit()
     {
         var random = new Random(19);
         float F(double scale) => (float)((random.NextDouble() * 2 - 1) * scale);
@@ -30,6 +30,11 @@ public class VectorLanesTests
             var w = new Vector3(F(2000), F(50), F(2000));
             float t = i % 5 == 0 ? F(3) : (float)random.NextDouble();
             SameBits(Vector3.Transform(v, q), VectorLanes.Rotate(v, q), $"rotating {v} by {q}");
+            var p = new Quaternion(w, t);
+            var product = q * p;
+            var lanes = VectorLanes.Multiply(q, p);
+            SameBits(new Vector3(product.X, product.Y, product.Z), new Vector3(lanes.X, lanes.Y, lanes.Z), $"turning {p} by {q}");
+            SameBits(new Vector3(product.W, 0f, 0f), new Vector3(lanes.W, 0f, 0f), $"turning {p} by {q}");
             SameBits(Vector3.Lerp(v, w, t), VectorLanes.Lerp(v, w, t), $"blending {v} and {w} at {t}");
             var flat = Vector2.Lerp(new Vector2(v.X, v.Z), new Vector2(w.X, w.Z), t);
             SameBits(new Vector3(flat, 0f), new Vector3(VectorLanes.Lerp(new Vector2(v.X, v.Z), new Vector2(w.X, w.Z), t), 0f), $"blending {v} and {w} flat at {t}");

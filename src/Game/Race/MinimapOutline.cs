@@ -122,7 +122,7 @@ public sealed class MinimapOutline
             var a = Pixel(points[i]);
             var b = Pixel(points[(i + 1) % points.Count]);
             int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / MathF.Max(1f, radius * 0.5f)));
-            for (int s = 0; s <= steps; s++) Disc(Vector2.Lerp(a, b, s / (float)steps), radius, color);
+            for (int s = 0; s <= steps; s++) Disc(VectorLanes.Lerp(a, b, s / (float)steps), radius, color);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbline.Platform;
 
 namespace Kerbline.Kits.Racing;
 
@@ -30,7 +31,7 @@ public sealed class CheckpointGate(int index, Vector3 position, Vector3 forward,
         float after = Vector3.Dot(to - Position, forward);
         if (!(before < 0f && after >= 0f)) return false;
         fraction = before / (before - after);
-        var at = Vector3.Lerp(from, to, fraction) - Position;
+        var at = VectorLanes.Lerp(from, to, fraction) - Position;
         var right = Vector3.Cross(Vector3.UnitY, forward);
         return MathF.Abs(Vector3.Dot(at, right)) <= Width * 0.5f && MathF.Abs(at.Y) <= Height;
     }

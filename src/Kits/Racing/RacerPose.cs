@@ -11,5 +11,5 @@ public readonly record struct RacerPose(Vector3 Position, Quaternion Rotation)
     public void ApplyTo(Transform t) => t.SetPositionAndRotation(Position, Rotation);
 
     public static RacerPose Lerp(RacerPose a, RacerPose b, float t) =>
-        new(Vector3.Lerp(a.Position, b.Position, t), Quaternion.Slerp(a.Rotation, b.Rotation, t));
+        new(VectorLanes.Lerp(a.Position, b.Position, t), Quaternion.Slerp(a.Rotation, b.Rotation, t));
 }

@@ -68,7 +68,7 @@ public static class MathUtil
         MathUtil.LerpUnclamped(current, target, 1f - MathF.Exp(-rate * dt));
 
     public static Vector3 Damp(Vector3 current, Vector3 target, float rate, float dt) =>
-        Vector3.Lerp(current, target, 1f - MathF.Exp(-rate * dt));
+        VectorLanes.Lerp(current, target, 1f - MathF.Exp(-rate * dt));
 
     public static float DeltaAngle(float current, float target)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kerbline.Platform;
 
@@ -44,14 +45,22 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
-        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocal);
+        get => Parent == null ? localPosition : FromParent(localPosition);
+        set => LocalPosition = Parent == null ? value : ToParent(value);
     }
+
+    // Kept out of their callers: inlined, the matrix products would keep every caller (the physics sync
+    // among them) from being compiled ahead.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 FromParent(Vector3 local) => Vector3.Transform(local, Parent!.LocalToWorld);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 ToParent(Vector3 world) => Vector3.Transform(world, Parent!.WorldToLocal);
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => Parent == null ? localRotation : Quaternion.Normalize(VectorLanes.Multiply(Parent.Rotation, localRotation));
+        set => LocalRotation = Parent == null ? value : VectorLanes.Multiply(Quaternion.Inverse(Parent.Rotation), value);
     }
 
     public Vector3 EulerAngles

@@ -28,6 +28,13 @@ public static class VectorLanes
             iz * q.W + iy * q.X - ix * q.Y + iw * q.Z);
     }
 
+    /// <summary>The same as <c>a * b</c> for quaternions: b turned by a, each lane summed in the library's order.</summary>
+    public static Quaternion Multiply(Quaternion a, Quaternion b) => new(
+        b.X * a.W + b.W * a.X + b.Z * a.Y - b.Y * a.Z,
+        b.Y * a.W - b.Z * a.X + b.W * a.Y + b.X * a.Z,
+        b.Z * a.W + b.Y * a.X - b.X * a.Y + b.W * a.Z,
+        b.W * a.W - b.X * a.X - b.Y * a.Y - b.Z * a.Z);
+
     /// <summary>The same as <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>: a · (1 − t) + b · t, fused where the processor can.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t)
     {

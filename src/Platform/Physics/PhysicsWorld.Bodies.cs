@@ -227,7 +227,7 @@ public sealed partial class PhysicsWorld
         body.Restitution = material?.Bounciness ?? 0f;
 
         rb.localCenterOfMass = com;
-        body.Position = (rbPos + Vector3.Transform(com, rbRot)).ToJ();
+        body.Position = (rbPos + VectorLanes.Rotate(com, rbRot)).ToJ();
         body.Orientation = rbRot.ToJ();
         rb.syncedVersion = rb.Transform.Version;
         rb.hasPreviousPose = false;
@@ -237,8 +237,8 @@ public sealed partial class PhysicsWorld
     private void BuildInBodyFrame(Collider c, Vector3 rbPos, Quaternion rbRot, Vector3 com, List<RigidBodyShape> into)
     {
         var inv = Quaternion.Inverse(rbRot);
-        var rel = Quaternion.Normalize(inv * c.Transform.Rotation);
-        var offset = Vector3.Transform(c.Transform.Position - rbPos, inv) - com;
+        var rel = Quaternion.Normalize(VectorLanes.Multiply(inv, c.Transform.Rotation));
+        var offset = VectorLanes.Rotate(c.Transform.Position - rbPos, inv) - com;
         c.builtScale = c.Transform.LossyScale;
         c.BuildShapes(into, rel, offset, c.builtScale);
     }

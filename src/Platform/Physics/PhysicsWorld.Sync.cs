@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The rotation vector (axis × angle) that turns <paramref name="from"/> into <paramref name="to"/>.</summary>
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to)
     {
-        var d = Quaternion.Normalize(to * Quaternion.Inverse(from)); // to = d applied after from
+        var d = Quaternion.Normalize(VectorLanes.Multiply(to, Quaternion.Inverse(from))); // to = d applied after from
         if (d.W < 0) d = Quaternion.Negate(d);
         var axis = new Vector3(d.X, d.Y, d.Z);
         float s = axis.Length();

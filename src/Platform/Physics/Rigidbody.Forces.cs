@@ -24,7 +24,7 @@ public sealed partial class Rigidbody
 
     /// <summary>Adds a force given in the body's own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, Rotation), mode);
+        AddForce(VectorLanes.Rotate(force, Rotation), mode);
 
     /// <summary>Adds a torque in world axes (N·m for <see cref="ForceMode.Force"/>, rad/s² for acceleration).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -40,7 +40,7 @@ public sealed partial class Rigidbody
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, Rotation), mode);
+        AddTorque(VectorLanes.Rotate(torque, Rotation), mode);
 
     /// <summary>Adds a force at a world point: it pushes the centre of mass and turns the body about it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)

@@ -77,8 +77,8 @@ public sealed partial class TrackLayout
         float f = s / Spacing;
         int i = (int)MathF.Floor(f);
         float t = f - i;
-        var c = Vector3.Lerp(Center(i), Center(i + 1), t);
-        var r = Vector3.Normalize(Vector3.Lerp(Right(i), Right(i + 1), t));
+        var c = VectorLanes.Lerp(Center(i), Center(i + 1), t);
+        var r = Vector3.Normalize(VectorLanes.Lerp(Right(i), Right(i + 1), t));
         return c + r * lateral;
     }
 
@@ -87,7 +87,7 @@ public sealed partial class TrackLayout
     {
         float f = s / Spacing;
         int i = (int)MathF.Floor(f);
-        var forward = Vector3.Normalize(Vector3.Lerp(Forward(i), Forward(i + 1), f - i));
+        var forward = Vector3.Normalize(VectorLanes.Lerp(Forward(i), Forward(i + 1), f - i));
         return new TrackPose(PointAt(s, lateral), MathUtil.LookRotation(forward, Vector3.UnitY));
     }
 
