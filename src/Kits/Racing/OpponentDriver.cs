@@ -77,17 +77,29 @@ public sealed partial class OpponentDriver : Component
         var onLine = stats is { IsTracking: true } ? stats.LinePosition : line.Project(position, lineSegment);
         lineSegment = onLine.Segment;
         GatherNearby(position);
-        LastCommand = driver.Decide(new DriverView(position, Transform.Forward, velocity, onLine, nearby, dt));
-        if (reverseSeconds > 0f)
+        var view = new DriverView(position, Transform.Forward, velocity, onLine, nearby, dt);
+        if (!MayDrive)
         {
-            // Backing off whatever the car is stuck against, wheels turned the other way.
-            reverseSeconds -= dt;
-            LastCommand = new DriveCommand(-LastCommand.Steer, 0f, 1f, Handbrake: false, Nitro: false);
+            // Held on the grid with the handbrake (the foot brake at a standstill would reverse); the
+            // driver keeps its place across the road up to date for its first decision after the start.
+            driver.KeepPlace(view);
+            LastCommand = Held;
         }
-        // Held on the grid with the handbrake: the foot brake at a standstill would reverse.
-        WriteToCar(MayDrive ? LastCommand : new DriveCommand(0f, 0f, 0f, Handbrake: true, Nitro: false));
+        else
+        {
+            LastCommand = driver.Decide(view);
+            if (reverseSeconds > 0f)
+            {
+                // Backing off whatever the car is stuck against, wheels turned the other way.
+                reverseSeconds -= dt;
+                LastCommand = new DriveCommand(-LastCommand.Steer, 0f, 1f, Handbrake: false, Nitro: false);
+            }
+        }
+        WriteToCar(LastCommand);
         WatchForTrouble(line, onLine, velocity, dt);
     }
+
+    private static readonly DriveCommand Held = new(0f, 0f, 0f, Handbrake: true, Nitro: false);
 
     /// <summary>The car is held on the grid until the start; after it, the driver drives on as long as it is enabled.</summary>
     private bool MayDrive => ignoreStartSignal || stats?.RaceManager is not { } m || m.RaceStarted;

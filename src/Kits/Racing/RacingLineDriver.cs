@@ -47,13 +47,8 @@ public sealed class RacingLineDriver(RacingLine line)
 
     public DriveCommand Decide(in DriverView view)
     {
-        var tangent = RacingLine.Flat(view.Line.Tangent);
         var forward = RacingLine.Flat(view.Forward);
-        float speed = Vector3.Dot(RacingLine.Flat(view.Velocity), forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : tangent);
-
-        float speedLimit = float.MaxValue;
-        float desired = TrafficOffset(view, tangent, speed, ref speedLimit);
-        Offset = MathUtil.MoveTowards(Offset, desired, 5f * view.Dt);
+        float speed = KeepPlace(view, forward, out float speedLimit);
 
         float lookAhead = Math.Clamp(6f + MathF.Max(speed, 0f) * 0.5f, 8f, 40f) * Pace.LookAhead;
         float steer = SteerTowards(view, forward, view.Line.Distance + lookAhead, lookAhead, MathF.Abs(speed));
@@ -67,6 +62,24 @@ public sealed class RacingLineDriver(RacingLine line)
         if (MathF.Abs(steer) > 0.95f && wide < -1.5f) TargetSpeed = MathF.Min(TargetSpeed, speed * 0.9f);
         var (throttle, brake) = Pedals(speed, TargetSpeed);
         return new DriveCommand(steer, throttle, brake, Handbrake: false, Nitro: false);
+    }
+
+    /// <summary>
+    /// A car held on the grid only moves its place across the road, as a decision would (the first one
+    /// after the start carries on from it); it does not work out steering or a speed it cannot use.
+    /// </summary>
+    public void KeepPlace(in DriverView view) => KeepPlace(view, RacingLine.Flat(view.Forward), out _);
+
+    /// <summary>Moves <see cref="Offset"/> towards where the traffic leaves room; returns the car's speed along its heading.</summary>
+    private float KeepPlace(in DriverView view, Vector3 forward, out float speedLimit)
+    {
+        var tangent = RacingLine.Flat(view.Line.Tangent);
+        float speed = Vector3.Dot(RacingLine.Flat(view.Velocity), forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : tangent);
+
+        speedLimit = float.MaxValue;
+        float desired = TrafficOffset(view, tangent, speed, ref speedLimit);
+        Offset = MathUtil.MoveTowards(Offset, desired, 5f * view.Dt);
+        return speed;
     }
 
     private float SteerTowards(in DriverView view, Vector3 forward, float aheadDistance, float lookAhead, float speed)

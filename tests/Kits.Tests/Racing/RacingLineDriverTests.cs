@@ -120,4 +120,31 @@ public class RacingLineDriverTests
         Assert.Equal(expectedSide, MathF.Sign(driver.Offset));
         Assert.InRange(driver.Offset, -left, right);
     }
+
+    [Fact]
+    public void A_driver_held_on_the_grid_decides_at_the_start_as_one_that_decided_all_along()
+    {
+        using var race = new RaceFixture();
+        // a grid: a car just ahead on the line, one beside, one closing from behind
+        NearbyCar[] grid =
+        [
+            new(new Vector3(0.3f, 0, 26), Vector3.Zero),
+            new(new Vector3(-3.5f, 0, 20), Vector3.Zero),
+            new(new Vector3(0.2f, 0, 12), Vector3.UnitZ * 6f),
+        ];
+        var deciding = new RacingLineDriver(race.Line);
+        var held = new RacingLineDriver(race.Line);
+        var position = new Vector3(0.4f, 0, 20);
+        for (int step = 0; step < 40; step++)
+        {
+            Decide(race, deciding, position, 0f, grid);
+            var view = new DriverView(position, Vector3.UnitZ, Vector3.Zero, race.Line.Project(position), grid, RaceFixture.Step);
+            held.KeepPlace(view);
+            Assert.Equal(deciding.Offset, held.Offset);
+        }
+
+        Assert.NotEqual(0f, held.Offset); // the traffic did move it aside while it waited
+        Assert.Equal(Decide(race, deciding, position, 0f, grid), Decide(race, held, position, 0f, grid));
+        Assert.Equal(deciding.TargetSpeed, held.TargetSpeed);
+    }
 }
