@@ -20,6 +20,8 @@ internal sealed class RaceRun : IDisposable
     /// <param name="quality">The graphics quality level the race applies (the game's default unless told).</param>
     public RaceRun(IBackend backend, int trackIndex = 4, int quality = Game.Garage.GraphicsQuality.DefaultLevel)
     {
+        // as the game's start does, so the race's first contacts find the solver's code compiled as they do there
+        _ = PhysicsWarmUp.InBackground();
         Host = new GameHost(new HostOptions { DataDirectory = data, Backend = backend, Headless = backend.IsHeadless });
         Host.Clock.TargetFrameRate = 0;
         // Without the ad mediator no advert interrupts the measurement.
