@@ -66,6 +66,8 @@ public sealed class CarSoundRig : Component
         surface = Loop(Made(() => SoundBank.Get(SoundBank.Grass)), null);
         kerb = Loop(Made(() => SoundBank.Get(SoundBank.Kerb)), null);
         nitro = Loop(Made(() => SoundBank.Get(SoundBank.Nitro)), null);
+        // the one-shots and the sand's roll are first asked for mid-race: made aside meanwhile
+        if (heard) SoundBank.PrepareInBackground(SoundBank.Thud, SoundBank.NitroIgnite, SoundBank.Gravel);
         impacts = GameObject.AddComponent(new AudioSource { SpatialBlend = 1f, MinDistance = 5f, MaxDistance = 150f, PlayOnAwake = false });
     }
 

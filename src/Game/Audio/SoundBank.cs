@@ -58,15 +58,21 @@ public static class SoundBank
     /// Starts writing the music on a worker thread, so that the garage and the race find it ready
     /// instead of stopping a frame for it (each piece takes a good tenth of a second).
     /// </summary>
-    public static void PrepareMusic()
+    public static void PrepareMusic() => PrepareInBackground([MenuMusic, .. RaceMusicPieces]);
+
+    /// <summary>
+    /// Starts making the named sounds on a worker thread, those not made or being made yet: a sound first
+    /// asked for mid-race (the first knock, the first nitro) is otherwise made on the game thread in that frame.
+    /// </summary>
+    public static void PrepareInBackground(params string[] names)
     {
-        foreach (var name in (string[])[MenuMusic, .. RaceMusicPieces])
+        foreach (var name in names)
         {
             Lazy<AudioClip> making;
             lock (gate)
             {
-                if (made.ContainsKey(name)) continue;
-                making = Making(name, makers[name]);
+                if (made.ContainsKey(name) || pending.ContainsKey(name) || !makers.TryGetValue(name, out var make)) continue;
+                making = Making(name, make);
             }
             Task.Run(() => _ = making.Value);
         }
