@@ -6,25 +6,18 @@ namespace Kerbline.Game.Customization;
 
 /// <summary>
 /// One selectable wheel, built to the size of the car that offers it: copies share its mesh and
-/// materials, so four of them cost what the car's own wheels do.
+/// materials, so four of them cost what the car's own wheels do. The mesh and materials are made when
+/// the first copy is: a car is offered every design but wears one, and a race's grid only ever fits
+/// the one its player chose.
 /// </summary>
-public sealed class WheelTemplate
+public sealed class WheelTemplate(WheelDesign design, float radius, float width, float rimRatio)
 {
     public const string CopyName = "CustomWheel";
 
-    private readonly Mesh mesh;
-    private readonly Material[] materials;
+    private Mesh? mesh;
+    private Material[]? materials;
 
-    public WheelTemplate(WheelDesign design, float radius, float width, float rimRatio)
-    {
-        Design = design;
-        var shape = new WheelShape(design.tread, design.whitewall, design.dishDepth);
-        mesh = WheelCache.Mesh(radius, width, rimRatio * design.rimScale, shape);
-        Color.TryParseHtml(design.rimColor, out var rim);
-        materials = [new Material("Tyres"), new Material("Rims") { Color = rim, MainTexture = RimTextures.Get(design.rimDesign) }];
-    }
-
-    public WheelDesign Design { get; }
+    public WheelDesign Design { get; } = design;
 
     /// <summary>A copy of the wheel under <paramref name="parent"/>, at its origin, unturned, at scale one.</summary>
     public GameObject Instantiate(Transform parent)
@@ -34,9 +27,15 @@ public sealed class WheelTemplate
         go.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         go.Transform.LocalScale = System.Numerics.Vector3.One;
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Materials.AddRange(materials);
+        r.Mesh = mesh ??= WheelCache.Mesh(radius, width, rimRatio * Design.rimScale, new WheelShape(Design.tread, Design.whitewall, Design.dishDepth));
+        r.Materials.AddRange(materials ??= Materials());
         return go;
+    }
+
+    private Material[] Materials()
+    {
+        Color.TryParseHtml(Design.rimColor, out var rim);
+        return [new Material("Tyres"), new Material("Rims") { Color = rim, MainTexture = RimTextures.Get(Design.rimDesign) }];
     }
 }
 
