@@ -17,7 +17,7 @@ namespace Kerbline.Kits.Services;
 public sealed class ServiceHub : IHostSystem
 {
     private readonly ConcurrentQueue<Action> posted = new();
-    private readonly List<(double Due, long Order, Action Action)> timers = [];
+    private readonly List<ServiceTimer> timers = [];
     private long timerOrder;
 
     private ServiceHub(GameHost host, ServiceSettings settings)
@@ -64,7 +64,7 @@ public sealed class ServiceHub : IHostSystem
 
     /// <summary>Runs an action on the main thread after seconds of real time (network callbacks keep running while the game is paused).</summary>
     internal void After(float seconds, Action action) =>
-        timers.Add((Host.Clock.UnscaledTime + Math.Max(0f, seconds), ++timerOrder, action));
+        timers.Add(new ServiceTimer(Host.Clock.UnscaledTime + Math.Max(0f, seconds), ++timerOrder, action));
 
     void IHostSystem.OnUpdate(GameHost host)
     {
@@ -84,8 +84,11 @@ public sealed class ServiceHub : IHostSystem
     {
         // asked every frame while adverts load: most frames nothing is due, and sorting found that out at a price
         if (!AnyDue(now)) return;
-        var due = timers.Where(t => t.Due <= now + 1e-6).OrderBy(t => t.Due).ThenBy(t => t.Order).ToList();
+        var due = new List<ServiceTimer>();
+        foreach (var t in timers)
+            if (t.Due <= now + 1e-6) due.Add(t);
         timers.RemoveAll(t => t.Due <= now + 1e-6);
+        due.Sort(ServiceTimer.ByDueThenOrder);
         foreach (var t in due) Run(t.Action);
     }
 
