@@ -66,7 +66,24 @@ if (budgetBare) return BudgetComparison.MeasureBare(seconds);
 if (budgetRace is { } raceTrack) return BudgetComparison.MeasureRace(raceTrack, quality ?? Kerbline.Game.Garage.GraphicsQuality.DefaultLevel, seconds);
 if (budget) return BudgetComparison.Run(seconds, allLevels);
 
-if (!profile && !hudParts && !census && !geometry && !timeline && !still && !memory)
+// The window's comparisons, the first of this list that is asked for runs; when any asked for is marked
+// Alone, the headless figure is not measured first.
+(bool On, bool Alone, Action<RaceRun, RaylibBackend> Run)[] comparisons =
+[
+    (smoothing, false, (run, b) => SmoothingComparison.Run(run, seconds, b)),
+    (scenery, false, (run, b) => SceneryComparison.Run(run, seconds, b)),
+    (hudParts, true, (run, b) => HudComparison.Run(run, b, seconds)),
+    (geometry, true, (run, b) => GeometryComparison.Run(run, b, seconds)),
+    (timeline, true, (run, b) => FrameTimeline.Run(run, b, seconds, csv)),
+    (still, true, (run, b) => StillComparison.Run(run, b, seconds)),
+    (memory, true, (run, b) => MemoryTimeline.Run(run, seconds, b)),
+    (census, true, (run, b) => SceneCensus.Run(run, seconds, b)),
+    (profile, true, (run, b) => ProfileComparison.Run(run, b, seconds)),
+    (weather, false, (run, b) => WeatherComparison.Run(run, seconds, b.Renderer)),
+];
+var comparison = Array.Find(comparisons, c => c.On);
+
+if (!Array.Exists(comparisons, c => c.On && c.Alone))
 {
     using var run = new RaceRun(new NullBackend(), track);
     run.ToStart();
@@ -92,54 +109,9 @@ using (var run = new RaceRun(backend, track, quality ?? Kerbline.Game.Garage.Gra
     if (memory) MemoryTimeline.SampleFromNow();
     run.ToStart();
     if (noHud) GameObject.Find("RaceHUD")?.SetActive(false);
-    if (smoothing)
+    if (comparison.On)
     {
-        SmoothingComparison.Run(run, seconds, backend);
-        return 0;
-    }
-    if (scenery)
-    {
-        SceneryComparison.Run(run, seconds, backend);
-        return 0;
-    }
-    if (hudParts)
-    {
-        HudComparison.Run(run, backend, seconds);
-        return 0;
-    }
-    if (geometry)
-    {
-        GeometryComparison.Run(run, backend, seconds);
-        return 0;
-    }
-    if (timeline)
-    {
-        FrameTimeline.Run(run, backend, seconds, csv);
-        return 0;
-    }
-    if (still)
-    {
-        StillComparison.Run(run, backend, seconds);
-        return 0;
-    }
-    if (memory)
-    {
-        MemoryTimeline.Run(run, seconds, backend);
-        return 0;
-    }
-    if (census)
-    {
-        SceneCensus.Run(run, seconds, backend);
-        return 0;
-    }
-    if (profile)
-    {
-        ProfileComparison.Run(run, backend, seconds);
-        return 0;
-    }
-    if (weather)
-    {
-        WeatherComparison.Run(run, seconds, backend.Renderer);
+        comparison.Run(run, backend);
         return 0;
     }
     var frames = run.Race(seconds);

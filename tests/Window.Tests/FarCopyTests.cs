@@ -11,20 +11,9 @@ public class FarCopyTests
     /// <summary>A square of <paramref name="cells"/>² quads in the XZ plane, <paramref name="side"/> metres across, facing up, its height rippled.</summary>
     private static Mesh Sheet(int cells, float side, float ripple = 0f)
     {
-        var b = new MeshBuilder();
         float step = side / cells;
-        var index = new int[cells + 1, cells + 1];
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
-                index[x, z] = b.AddVertex(new Vector3(x * step, ripple * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f), z * step), Vector3.UnitY,
-                    new Vector2(x / (float)cells, z / (float)cells), Color.White);
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                b.AddTriangle(index[x, z], index[x, z + 1], index[x + 1, z]);
-                b.AddTriangle(index[x, z + 1], index[x + 1, z + 1], index[x + 1, z]);
-            }
-        return b.Build("sheet");
+        return GridSheet.Build(cells, (x, z) => (new Vector3(x * step, ripple * MathF.Sin(x * 0.7f) * MathF.Cos(z * 0.5f), z * step), Vector3.UnitY,
+            new Vector2(x / (float)cells, z / (float)cells), Color.White));
     }
 
     private static MeshUpload.Piece Uploaded(Mesh mesh) => MeshUpload.Split(mesh, mesh.SubMeshes[0]).Single();

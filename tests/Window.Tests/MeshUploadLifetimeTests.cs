@@ -10,23 +10,13 @@ public class MeshUploadLifetimeTests
     /// <summary>A rippled square standing up to face the camera, coloured from blue to red across it, dense enough to get far copies.</summary>
     private static Mesh ColouredSheet(int cells, float side)
     {
-        var b = new MeshBuilder();
         float step = side / cells;
-        var index = new int[cells + 1, cells + 1];
-        for (int y = 0; y <= cells; y++)
-            for (int x = 0; x <= cells; x++)
-            {
-                float t = x / (float)cells;
-                index[x, y] = b.AddVertex(new Vector3(x * step, y * step, 0.05f * MathF.Sin(x * 0.7f) * MathF.Cos(y * 0.5f)), -Vector3.UnitZ,
-                    new Vector2(t, y / (float)cells), new Color(t, 0.3f, 1f - t));
-            }
-        for (int y = 0; y < cells; y++)
-            for (int x = 0; x < cells; x++)
-            {
-                b.AddTriangle(index[x, y], index[x, y + 1], index[x + 1, y]);
-                b.AddTriangle(index[x, y + 1], index[x + 1, y + 1], index[x + 1, y]);
-            }
-        return b.Build("sheet");
+        return GridSheet.Build(cells, (x, y) =>
+        {
+            float t = x / (float)cells;
+            return (new Vector3(x * step, y * step, 0.05f * MathF.Sin(x * 0.7f) * MathF.Cos(y * 0.5f)), -Vector3.UnitZ,
+                new Vector2(t, y / (float)cells), new Color(t, 0.3f, 1f - t));
+        });
     }
 
     [WindowFact]
